@@ -1,0 +1,83 @@
+using System.Text;
+using SkiaSharp;
+using SkiaSharp.HarfBuzz;
+
+namespace Velmora.Engine;
+
+/// <summary>
+/// Typefaces: the interface face where installed, else the platform's, and the system's fallback for characters
+/// that face lacks (other scripts, symbols). Text is shaped, so joined scripts draw correctly.
+/// </summary>
+public static class Fonts
+{
+    static readonly string[] Preferred = ["Inter", "Segoe UI", "Helvetica Neue", "Noto Sans", "DejaVu Sans"];
+    static readonly Dictionary<(string, bool), SKTypeface> Faces = [];
+    static readonly Dictionary<nint, SKShaper> Shapers = [];
+    static readonly Dictionary<(int, bool), SKTypeface> FallbackByChar = [];
+    static readonly Dictionary<(string, nint, float), float> Widths = [];
+    static SKTypeface? regular, bold;
+
+    public static SKTypeface Regular => regular ??= Find(bold: false);
+
+    public static SKTypeface Bold => bold ??= Find(bold: true);
+
+    public static SKTypeface Face(bool isBold) => isBold ? Bold : Regular;
+
+    static SKTypeface Find(bool bold)
+    {
+        var style = bold ? SKFontStyle.Bold : SKFontStyle.Normal;
+        foreach (var family in Preferred)
+        {
+            var face = SKFontManager.Default.MatchFamily(family, style);
+            if (face is not null && face.FamilyName.Equals(family, StringComparison.OrdinalIgnoreCase))
+                return face;
+        }
+        return SKTypeface.FromFamilyName(null, style) ?? SKTypeface.Default;
+    }
+
+    /// <summary>The face that draws <paramref name="rune"/>: the main face when it has the glyph, else a fallback.</summary>
+    public static SKTypeface For(Rune rune, bool isBold)
+    {
+        var main = Face(isBold);
+        if (rune.Value < 0x250 || Has(main, rune.Value))
+            return main;
+        var key = (rune.Value, isBold);
+        if (!FallbackByChar.TryGetValue(key, out var face))
+        {
+            face = SKFontManager.Default.MatchCharacter(null, isBold ? SKFontStyle.Bold : SKFontStyle.Normal, null, rune.Value) ?? main;
+            FallbackByChar[key] = face;
+        }
+        return face;
+    }
+
+    static bool Has(SKTypeface face, int codepoint)
+    {
+        using var font = new SKFont(face);
+        return font.ContainsGlyph(codepoint);
+    }
+
+    public static SKShaper Shaper(SKTypeface face)
+    {
+        if (!Shapers.TryGetValue(face.Handle, out var shaper))
+            Shapers[face.Handle] = shaper = new SKShaper(face);
+        return shaper;
+    }
+
+    public static SKFont Font(SKTypeface face, float size) => new(face, size) { Subpixel = true, Edging = SKFontEdging.Antialias };
+
+    /// <summary>The advance width of a run in one face, in the units of <paramref name="size"/>.</summary>
+    public static float Measure(string text, SKTypeface face, float size)
+    {
+        if (text.Length == 0)
+            return 0;
+        var key = (text, face.Handle, size);
+        if (Widths.TryGetValue(key, out var w))
+            return w;
+        if (Widths.Count > 20000)
+            Widths.Clear();
+        using var font = Font(face, size);
+        var result = Shaper(face).Shape(text, font);
+        w = result.Width;
+        return Widths[key] = w;
+    }
+}

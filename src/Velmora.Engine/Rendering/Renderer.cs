@@ -1,0 +1,304 @@
+using SkiaSharp;
+
+namespace Velmora.Engine;
+
+/// <summary>
+/// Draws the scene tree into a back buffer of the window's pixel size. Each frame it compares what would be drawn
+/// with what was drawn (each graphic's version, placement, clip and fade, and each object's place among its
+/// siblings) and repaints only the region that changed; when nothing changed it paints nothing.
+/// </summary>
+public sealed class Renderer : IDisposable
+{
+    public static readonly Color Backdrop = Color.Hex("#0c1714");
+
+    readonly Runtime runtime;
+    Dictionary<long, ObjectRecord> objects = [], nextObjects = [];
+    Dictionary<Graphic, Item> items = new(ReferenceEqualityComparer.Instance), nextItems = new(ReferenceEqualityComparer.Instance);
+    readonly List<Item> order = [];
+    List<OverlayGui.Command> overlay = [];
+    SKBitmap? buffer;
+    SKCanvas? canvas;
+    bool full = true;
+
+    internal Renderer(Runtime runtime)
+    {
+        this.runtime = runtime;
+        runtime.Screen.Resized += () => full = true;
+    }
+
+    /// <summary>The back buffer: premultiplied BGRA or RGBA of the platform's native order.</summary>
+    public SKBitmap? Buffer => buffer;
+
+    /// <summary>Pixels repainted by the last frame, for the window to present.</summary>
+    public IReadOnlyList<SKRectI> LastDirty { get; private set; } = [];
+
+    public long FramesPainted { get; private set; }
+
+    /// <summary>Repaints everything at the next frame.</summary>
+    public void Invalidate() => full = true;
+
+    /// <summary>Repaints what changed; returns the repainted rectangles (none when nothing changed).</summary>
+    public IReadOnlyList<SKRectI> Render()
+    {
+        var screen = runtime.Screen;
+        if (buffer is null || buffer.Width != screen.PixelWidth || buffer.Height != screen.PixelHeight)
+        {
+            canvas?.Dispose();
+            buffer?.Dispose();
+            buffer = new SKBitmap(new SKImageInfo(screen.PixelWidth, screen.PixelHeight, SKColorType.Bgra8888, SKAlphaType.Premul));
+            canvas = new SKCanvas(buffer);
+            full = true;
+        }
+        runtime.Events.Refresh();
+        Collect();
+        var newOverlay = CollectOverlay();
+        var dirty = new List<SKRect>();
+        if (full)
+            dirty.Add(new SKRect(0, 0, screen.PixelWidth, screen.PixelHeight));
+        else
+            Diff(dirty, newOverlay);
+        (objects, nextObjects) = (nextObjects, objects);
+        (items, nextItems) = (nextItems, items);
+        nextObjects.Clear();
+        nextItems.Clear();
+        overlay = newOverlay;
+        full = false;
+        var rects = Merge(dirty, screen);
+        if (rects.Count > 0)
+        {
+            Paint(canvas!, rects);
+            FramesPainted++;
+        }
+        LastDirty = rects;
+        return rects;
+    }
+
+    /// <summary>Paints the whole current frame into <paramref name="target"/>, ignoring what was drawn before.</summary>
+    public void RenderFull(SKCanvas target)
+    {
+        Collect();
+        nextObjects.Clear();
+        nextItems.Clear();
+        var all = new List<SKRectI> { new(0, 0, runtime.Screen.PixelWidth, runtime.Screen.PixelHeight) };
+        Paint(target, all, CollectOverlay());
+    }
+
+    /// <summary>The back buffer as PNG bytes.</summary>
+    public byte[] Snapshot()
+    {
+        if (buffer is null)
+            Render();
+        using var image = SKImage.FromBitmap(buffer!);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    SKMatrix RootMatrix
+    {
+        get
+        {
+            var s = runtime.Screen.Scale;
+            var size = runtime.Screen.LayoutSize;
+            return SKMatrix.CreateScaleTranslation(s, -s, size.X / 2 * s, size.Y / 2 * s);
+        }
+    }
+
+    void Collect()
+    {
+        order.Clear();
+        var root = RootMatrix;
+        var screenRect = new SKRect(0, 0, runtime.Screen.PixelWidth, runtime.Screen.PixelHeight);
+        var roots = runtime.Scenes.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].IsScreenRoot)
+                Visit(roots[i], root, screenRect, 1, 0, i);
+        }
+    }
+
+    SKRect Visit(SceneObject o, SKMatrix parentMatrix, SKRect clip, float alpha, long parentId, int sibling)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+            return SKRect.Empty;
+        var matrix = parentMatrix.PreConcat(o.LocalMatrix);
+        if (o.GetComponent<CanvasGroup>() is { IsShown: true } group)
+            alpha *= group.Alpha;
+        var subtree = SKRect.Empty;
+        var localRect = o.Rect;
+        foreach (var c in o.Components)
+        {
+            if (c is not Graphic { IsShown: true } g || alpha <= 0)
+                continue;
+            var pad = g.Overdraw + (g.FocusRing ? Graphic.RingPad : 0);
+            var drawRect = new SKRect(localRect.X - pad, -localRect.YMax - pad, localRect.XMax + pad, -localRect.Y + pad);
+            var drawMatrix = matrix.PreConcat(SKMatrix.CreateScale(1, -1));
+            var bounds = drawMatrix.MapRect(drawRect);
+            bounds.Inflate(1, 1);
+            if (!bounds.IntersectsWith(clip))
+                continue;
+            bounds.Intersect(clip);
+            var item = new Item(g, g.Version, drawMatrix, clip, alpha, bounds, drawRect, pad);
+            order.Add(item);
+            nextItems[g] = item;
+            subtree = Union(subtree, bounds);
+        }
+        if (o.GetComponent<Mask>() is { IsShown: true })
+        {
+            var maskBounds = matrix.MapRect(SceneObject.ToSk(localRect));
+            clip.Intersect(maskBounds);
+        }
+        for (var i = 0; i < o.ChildCount; i++)
+            subtree = Union(subtree, Visit(o.GetChild(i), matrix, clip, alpha, o.Id, i));
+        nextObjects[o.Id] = new ObjectRecord(parentId, sibling, subtree);
+        return subtree;
+    }
+
+    static SKRect Union(SKRect a, SKRect b) => a.IsEmpty ? b : b.IsEmpty ? a : SKRect.Union(a, b);
+
+    void Diff(List<SKRect> dirty, List<OverlayGui.Command> newOverlay)
+    {
+        foreach (var (id, now) in nextObjects)
+        {
+            if (objects.TryGetValue(id, out var was) && (was.Parent != now.Parent || was.Sibling != now.Sibling))
+            {
+                dirty.Add(was.Subtree);
+                dirty.Add(now.Subtree);
+            }
+        }
+        foreach (var (id, was) in objects)
+        {
+            if (!nextObjects.ContainsKey(id))
+                dirty.Add(was.Subtree);
+        }
+        foreach (var (g, now) in nextItems)
+        {
+            if (!items.TryGetValue(g, out var was))
+                dirty.Add(now.Bounds);
+            else if (was.Version != now.Version || was.Matrix != now.Matrix || was.Clip != now.Clip || was.Alpha != now.Alpha)
+            {
+                dirty.Add(was.Bounds);
+                dirty.Add(now.Bounds);
+            }
+        }
+        foreach (var (g, was) in items)
+        {
+            if (!nextItems.ContainsKey(g))
+                dirty.Add(was.Bounds);
+        }
+        if (!overlay.SequenceEqual(newOverlay))
+        {
+            foreach (var c in overlay.Concat(newOverlay))
+                dirty.Add(OverlayBounds(c));
+        }
+    }
+
+    static List<SKRectI> Merge(List<SKRect> dirty, Screen screen)
+    {
+        var bounds = new SKRectI(0, 0, screen.PixelWidth, screen.PixelHeight);
+        var rects = new List<SKRectI>();
+        foreach (var r in dirty)
+        {
+            if (r.IsEmpty)
+                continue;
+            var ri = SKRectI.Round(new SKRect(MathF.Floor(r.Left), MathF.Floor(r.Top), MathF.Ceiling(r.Right), MathF.Ceiling(r.Bottom)));
+            ri.Intersect(bounds);
+            if (!ri.IsEmpty)
+                rects.Add(ri);
+        }
+        if (rects.Count > 24)
+        {
+            var all = rects[0];
+            foreach (var r in rects)
+                all.Union(r);
+            rects = [all];
+        }
+        return rects;
+    }
+
+    List<OverlayGui.Command> CollectOverlay()
+    {
+        var gui = new OverlayGui(OverlayGui.FromLayout(runtime.Events.PointerPosition));
+        foreach (var o in runtime.Overlays.ToArray())
+        {
+            if (o is Component c && c.Alive() && c.Object.ActiveInHierarchy)
+                runtime.Guard(() => o.OnOverlayGui(gui), o);
+        }
+        return gui.Commands;
+    }
+
+    SKMatrix OverlayMatrix
+    {
+        get
+        {
+            var s = runtime.Screen.Scale;
+            var size = runtime.Screen.LayoutSize;
+            return SKMatrix.CreateScaleTranslation(s, s, (size.X - Screen.DesignWidth) / 2 * s, (size.Y - Screen.DesignHeight) / 2 * s);
+        }
+    }
+
+    SKRect OverlayBounds(OverlayGui.Command c)
+    {
+        var r = OverlayMatrix.MapRect(SKRect.Create(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height + (c.Style?.Size ?? 0)));
+        r.Inflate(2, 2);
+        return r;
+    }
+
+    void Paint(SKCanvas target, List<SKRectI> rects) => Paint(target, rects, overlay);
+
+    void Paint(SKCanvas target, List<SKRectI> rects, List<OverlayGui.Command> overlayCommands)
+    {
+        using var region = new SKRegion();
+        foreach (var r in rects)
+            region.Op(r, SKRegionOperation.Union);
+        var area = region.Bounds;
+        target.Save();
+        target.ResetMatrix();
+        target.ClipRegion(region);
+        target.Clear(new SKColor(Backdrop.ToArgb()));
+        foreach (var item in order)
+        {
+            if (!item.Bounds.IntersectsWith(area))
+                continue;
+            target.Save();
+            target.ClipRect(item.Bounds);
+            target.SetMatrix(item.Matrix);
+            target.ClipRect(item.DrawRect);
+            var inner = new SKRect(item.DrawRect.Left + item.Pad, item.DrawRect.Top + item.Pad, item.DrawRect.Right - item.Pad, item.DrawRect.Bottom - item.Pad);
+            runtime.Guard(() => item.Graphic.Draw(target, inner, item.Alpha), item.Graphic);
+            if (item.Graphic.FocusRing)
+                DrawRing(target, inner, item.Alpha);
+            target.Restore();
+        }
+        if (overlayCommands.Count > 0)
+        {
+            target.SetMatrix(OverlayMatrix);
+            foreach (var c in overlayCommands)
+                OverlayGui.Draw(target, c);
+        }
+        target.Restore();
+        target.Flush();
+    }
+
+    static void DrawRing(SKCanvas target, SKRect rect, float alpha)
+    {
+        var c = Graphic.FocusRingColor;
+        using var ring = new SKPaint
+        {
+            Color = new SKColor(c.ToArgb()).WithAlpha((byte)(255 * alpha)), IsStroke = true, StrokeWidth = 2, IsAntialias = true,
+        };
+        rect.Inflate(1.5f, 1.5f);
+        target.DrawRoundRect(rect, 4, 4, ring);
+    }
+
+    public void Dispose()
+    {
+        canvas?.Dispose();
+        buffer?.Dispose();
+        canvas = null;
+        buffer = null;
+    }
+
+    readonly record struct ObjectRecord(long Parent, int Sibling, SKRect Subtree);
+
+    readonly record struct Item(Graphic Graphic, long Version, SKMatrix Matrix, SKRect Clip, float Alpha, SKRect Bounds, SKRect DrawRect, float Pad);
+}

@@ -1,0 +1,112 @@
+using SkiaSharp;
+
+namespace Velmora.Engine;
+
+/// <summary>
+/// A component that draws in its object's rectangle and, unless told otherwise, takes pointer hits there.
+/// Every change of what it draws bumps <see cref="Version"/>, which is how the renderer knows what to redraw.
+/// </summary>
+public abstract class Graphic : Component
+{
+    Color color = Color.White;
+
+    public Color Color
+    {
+        get => color;
+        set
+        {
+            if (color == value)
+                return;
+            color = value;
+            Changed();
+        }
+    }
+
+    public bool RaycastTarget { get; set; } = true;
+
+    Color stateTint = Color.White;
+    bool focusRing;
+
+    /// <summary>The tint a control's state puts over the colour (hover, pressed, disabled).</summary>
+    public Color StateTint
+    {
+        get => stateTint;
+        set
+        {
+            if (stateTint == value)
+                return;
+            stateTint = value;
+            Changed();
+        }
+    }
+
+    /// <summary>Draws the keyboard-focus ring around the rectangle.</summary>
+    public bool FocusRing
+    {
+        get => focusRing;
+        set
+        {
+            if (focusRing == value)
+                return;
+            focusRing = value;
+            Changed();
+        }
+    }
+
+    /// <summary>Colour of every focus ring.</summary>
+    public static Color FocusRingColor { get; set; } = Color.Hex("#e2b458");
+
+    /// <summary>The colour as drawn: the colour under the state's tint.</summary>
+    public Color DrawColor => Color * stateTint;
+
+    public long Version { get; private set; }
+
+    protected internal override void Changed() => Version++;
+
+    /// <summary>How far beyond its rectangle, in layout units, this graphic may paint (shadows, glyph overhang).</summary>
+    public virtual float Overdraw => 0;
+
+    /// <summary>Space kept around every graphic for its focus ring.</summary>
+    internal const float RingPad = 3;
+
+    public virtual bool HitTest(Vec2 point) => Object.ContainsWorldPoint(point);
+
+    /// <summary>Draws into <paramref name="rect"/>: the object's rectangle with y downwards; alpha is the groups' fade.</summary>
+    protected internal abstract void Draw(SKCanvas canvas, SKRect rect, float alpha);
+
+    protected static SKColor Sk(Color c, float alpha = 1) => new(c.ToArgb() & 0x00FFFFFF | (uint)Math.Clamp((int)MathF.Round(c.A * alpha * 255), 0, 255) << 24);
+
+    /// <summary>The mesh effects on this object, applied in component order.</summary>
+    protected IEnumerable<IMeshEffect> MeshEffects() => Object.Components.Where(c => c.IsShown).OfType<IMeshEffect>();
+}
+
+/// <summary>One corner of a drawn triangle, in the object's local space (y upwards).</summary>
+public record struct UiVertex(Vec2 Position, Color Color);
+
+/// <summary>Changes a graphic's triangles before they are drawn, e.g. to colour them by height.</summary>
+public interface IMeshEffect
+{
+    /// <summary>The triangle stream, three vertices per triangle; change it in place.</summary>
+    void ModifyMesh(List<UiVertex> vertices);
+}
+
+/// <summary>Fades and blocks a whole subtree: alpha multiplies, and pointer hits can be refused.</summary>
+public sealed class CanvasGroup : Component
+{
+    float alpha = 1;
+
+    public float Alpha
+    {
+        get => alpha;
+        set => alpha = Math.Clamp(value, 0, 1);
+    }
+
+    public bool Interactable { get; set; } = true;
+
+    public bool BlocksRaycasts { get; set; } = true;
+}
+
+/// <summary>Clips the object's children to its rectangle.</summary>
+public sealed class Mask : Component
+{
+}

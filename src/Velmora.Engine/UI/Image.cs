@@ -1,0 +1,151 @@
+using SkiaSharp;
+
+namespace Velmora.Engine;
+
+public enum ImageKind
+{
+    Simple,
+    Filled,
+}
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}
+
+/// <summary>A sprite, or a plain colour when there is none, tinted by the colour; optionally filled as a bar or a ring.</summary>
+public sealed class Image : Graphic
+{
+    Sprite? sprite;
+    float fillAmount = 1;
+    ImageKind kind;
+    FillMethod fillMethod;
+    bool clockwise = true, preserveAspect;
+
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set
+        {
+            if (sprite == value)
+                return;
+            sprite = value;
+            Changed();
+        }
+    }
+
+    public ImageKind Kind { get => kind; set { kind = value; Changed(); } }
+
+    public FillMethod FillMethod { get => fillMethod; set { fillMethod = value; Changed(); } }
+
+    /// <summary>0..1: the share drawn when <see cref="Kind"/> is filled.</summary>
+    public float FillAmount
+    {
+        get => fillAmount;
+        set
+        {
+            var v = Math.Clamp(value, 0, 1);
+            if (v == fillAmount)
+                return;
+            fillAmount = v;
+            Changed();
+        }
+    }
+
+    /// <summary>For rings: fill clockwise from the top; otherwise counter-clockwise.</summary>
+    public bool Clockwise { get => clockwise; set { clockwise = value; Changed(); } }
+
+    public bool PreserveAspect { get => preserveAspect; set { preserveAspect = value; Changed(); } }
+
+    /// <summary>Extra paint around the rectangle, in layout units (a drawn shadow, say).</summary>
+    public float Spill { get; set; }
+
+    public override float Overdraw => Spill;
+
+    protected internal override void Draw(SKCanvas canvas, SKRect rect, float alpha)
+    {
+        if (kind == ImageKind.Filled && fillAmount <= 0)
+            return;
+        var tint = Sk(DrawColor, alpha);
+        if (tint.Alpha == 0)
+            return;
+        if (preserveAspect && sprite is { NaturalSize: var n } && n.X > 0 && n.Y > 0)
+            rect = Fit(rect, n);
+        canvas.Save();
+        if (kind == ImageKind.Filled && fillAmount < 1)
+            ClipFill(canvas, rect);
+        var effects = MeshEffects().ToList();
+        if (effects.Count > 0)
+            DrawMesh(canvas, rect, alpha, effects);
+        else if (sprite is null)
+        {
+            using var paint = new SKPaint { Color = tint, IsAntialias = false };
+            canvas.DrawRect(rect, paint);
+        }
+        else
+        {
+            using var paint = new SKPaint { Color = tint, IsAntialias = true };
+            sprite.Draw(canvas, rect, paint);
+        }
+        canvas.Restore();
+    }
+
+    static SKRect Fit(SKRect rect, Vec2 natural)
+    {
+        var s = Math.Min(rect.Width / natural.X, rect.Height / natural.Y);
+        var w = natural.X * s;
+        var h = natural.Y * s;
+        return SKRect.Create(rect.MidX - w / 2, rect.MidY - h / 2, w, h);
+    }
+
+    void ClipFill(SKCanvas canvas, SKRect rect)
+    {
+        switch (fillMethod)
+        {
+            case FillMethod.Horizontal:
+                canvas.ClipRect(new SKRect(rect.Left, rect.Top, rect.Left + rect.Width * fillAmount, rect.Bottom));
+                break;
+            case FillMethod.Vertical:
+                canvas.ClipRect(new SKRect(rect.Left, rect.Bottom - rect.Height * fillAmount, rect.Right, rect.Bottom));
+                break;
+            default:
+                using (var builder = new SKPathBuilder())
+                {
+                    var r = Math.Max(rect.Width, rect.Height);
+                    var c = new SKPoint(rect.MidX, rect.MidY);
+                    builder.MoveTo(c);
+                    builder.ArcTo(SKRect.Create(c.X - r, c.Y - r, 2 * r, 2 * r), -90, (clockwise ? 1 : -1) * 360 * fillAmount, false);
+                    builder.Close();
+                    using var path = builder.Detach();
+                    canvas.ClipPath(path, antialias: true);
+                }
+                break;
+        }
+    }
+
+    void DrawMesh(SKCanvas canvas, SKRect rect, float alpha, List<IMeshEffect> effects)
+    {
+        var local = Object.Rect;
+        var c = Color;
+        var verts = new List<UiVertex>
+        {
+            new(new(local.X, local.Y), c), new(new(local.X, local.YMax), c), new(new(local.XMax, local.YMax), c),
+            new(new(local.XMax, local.YMax), c), new(new(local.XMax, local.Y), c), new(new(local.X, local.Y), c),
+        };
+        foreach (var e in effects)
+            e.ModifyMesh(verts);
+        if (verts.Count < 3)
+            return;
+        var positions = verts.Select(v => new SKPoint(v.Position.X, -v.Position.Y)).ToArray();
+        var colors = verts.Select(v => Sk(v.Color, alpha)).ToArray();
+        if (sprite?.Outline(rect) is { } outline)
+        {
+            canvas.ClipPath(outline, antialias: true);
+            outline.Dispose();
+        }
+        using var paint = new SKPaint { IsAntialias = true };
+        canvas.DrawVertices(SKVertexMode.Triangles, positions, null, colors, paint);
+    }
+}

@@ -1,0 +1,183 @@
+namespace Velmora.Engine;
+
+public readonly record struct Padding(float Left, float Right, float Top, float Bottom)
+{
+    public static Padding All(float p) => new(p, p, p, p);
+}
+
+/// <summary>Overrides what a layout group reads of a child: its preferred size, or that it is left out.</summary>
+public sealed class LayoutElement : Component
+{
+    public float PreferredWidth { get; set; } = -1;
+
+    public float PreferredHeight { get; set; } = -1;
+
+    public bool IgnoreLayout { get; set; }
+}
+
+public enum Fit
+{
+    Unconstrained,
+    PreferredSize,
+}
+
+/// <summary>Sizes its object to the preferred size of what it holds, on the chosen axes.</summary>
+public sealed class ContentSizeFitter : Component
+{
+    public Fit Horizontal { get; set; }
+
+    public Fit Vertical { get; set; }
+}
+
+/// <summary>
+/// Lays the active children out in a row or a column, in child order, with spacing (negative spacing overlaps) and
+/// padding; optionally it also sizes them. Switched off, it leaves the children where they are.
+/// </summary>
+public abstract class LayoutGroup : Component
+{
+    public Padding Padding { get; set; }
+
+    public float Spacing { get; set; }
+
+    public TextAlign ChildAlignment { get; set; } = TextAlign.UpperLeft;
+
+    public bool ControlChildWidth { get; set; }
+
+    public bool ControlChildHeight { get; set; }
+
+    public bool ExpandChildWidth { get; set; }
+
+    public bool ExpandChildHeight { get; set; }
+
+    internal abstract bool Horizontal { get; }
+
+    internal IEnumerable<SceneObject> LaidOut() =>
+        Object.Children.Where(c => c.ActiveSelf && !c.IsDestroyPending && c.GetComponent<LayoutElement>() is not { IgnoreLayout: true });
+
+    internal Vec2 Preferred()
+    {
+        var kids = LaidOut().Select(Layout.PreferredSize).ToList();
+        float main = 0, cross = 0;
+        foreach (var k in kids)
+        {
+            main += Horizontal ? k.X : k.Y;
+            cross = Math.Max(cross, Horizontal ? k.Y : k.X);
+        }
+        if (kids.Count > 1)
+            main += Spacing * (kids.Count - 1);
+        return Horizontal
+            ? new Vec2(main + Padding.Left + Padding.Right, cross + Padding.Top + Padding.Bottom)
+            : new Vec2(cross + Padding.Left + Padding.Right, main + Padding.Top + Padding.Bottom);
+    }
+
+    internal void Arrange()
+    {
+        var rect = Object.Rect;
+        var kids = LaidOut().ToList();
+        if (kids.Count == 0)
+            return;
+        var innerW = rect.Width - Padding.Left - Padding.Right;
+        var innerH = rect.Height - Padding.Top - Padding.Bottom;
+        var sizes = kids.Select(k => SizeOf(k, innerW, innerH)).ToList();
+        var total = sizes.Sum(s => Horizontal ? s.X : s.Y) + Spacing * (kids.Count - 1);
+        if (Horizontal ? ExpandChildWidth && ControlChildWidth : ExpandChildHeight && ControlChildHeight)
+        {
+            var spare = (Horizontal ? innerW : innerH) - total;
+            if (spare > 0)
+            {
+                var each = spare / kids.Count;
+                sizes = sizes.Select(s => Horizontal ? s with { X = s.X + each } : s with { Y = s.Y + each }).ToList();
+                total += spare;
+            }
+        }
+        var ax = (int)ChildAlignment % 3 / 2f;
+        var ay = (int)ChildAlignment / 3 / 2f;
+        var along = Horizontal ? Padding.Left + (innerW - total) * ax : Padding.Top + (innerH - total) * ay;
+        for (var i = 0; i < kids.Count; i++)
+        {
+            var k = kids[i];
+            var s = sizes[i];
+            k.AnchorMin = k.AnchorMax = new Vec2(0, 1);
+            k.SizeDelta = s;
+            float left, top;
+            if (Horizontal)
+            {
+                left = along;
+                top = Padding.Top + (innerH - s.Y) * ay;
+                along += s.X + Spacing;
+            }
+            else
+            {
+                top = along;
+                left = Padding.Left + (innerW - s.X) * ax;
+                along += s.Y + Spacing;
+            }
+            var x = rect.X + left + s.X * k.Pivot.X;
+            var y = rect.YMax - top - s.Y * (1 - k.Pivot.Y);
+            k.LocalPosition = new Vec3(x, y, k.LocalPosition.Z);
+        }
+    }
+
+    Vec2 SizeOf(SceneObject k, float innerW, float innerH)
+    {
+        var pref = Layout.PreferredSize(k);
+        var current = k.Rect.Size;
+        var w = ControlChildWidth ? pref.X : current.X;
+        var h = ControlChildHeight ? pref.Y : current.Y;
+        if (!Horizontal && ControlChildWidth && ExpandChildWidth)
+            w = innerW;
+        if (Horizontal && ControlChildHeight && ExpandChildHeight)
+            h = innerH;
+        return new Vec2(w, h);
+    }
+}
+
+public sealed class HorizontalLayout : LayoutGroup
+{
+    internal override bool Horizontal => true;
+}
+
+public sealed class VerticalLayout : LayoutGroup
+{
+    internal override bool Horizontal => false;
+}
+
+/// <summary>The layout pass, run once per frame after behaviour and before drawing.</summary>
+public static class Layout
+{
+    public static void Run(Runtime runtime)
+    {
+        foreach (var root in runtime.Scenes.Roots.ToArray())
+            Place(root);
+    }
+
+    /// <summary>Lays out one subtree now, for code that must read positions in the same frame.</summary>
+    public static void Place(SceneObject o)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+            return;
+        if (o.GetComponent<ContentSizeFitter>() is { IsShown: true } fitter)
+        {
+            var pref = PreferredSize(o);
+            var size = o.Rect.Size;
+            o.Size = new Vec2(fitter.Horizontal == Fit.PreferredSize ? pref.X : size.X, fitter.Vertical == Fit.PreferredSize ? pref.Y : size.Y);
+        }
+        if (o.GetComponent<LayoutGroup>() is { IsShown: true } group)
+            group.Arrange();
+        for (var i = 0; i < o.ChildCount; i++)
+            Place(o.GetChild(i));
+    }
+
+    public static Vec2 PreferredSize(SceneObject o)
+    {
+        var current = o.Rect.Size;
+        var element = o.GetComponent<LayoutElement>();
+        var group = o.GetComponent<LayoutGroup>() is { IsShown: true } g ? g : null;
+        var inner = group?.Preferred();
+        if (inner is null && o.GetComponent<Text>() is { IsShown: true } text && o.GetComponent<ContentSizeFitter>() is { IsShown: true })
+            inner = new Vec2(text.PreferredWidth, text.PreferredHeight);
+        var w = element is { PreferredWidth: >= 0 } ? element.PreferredWidth : inner?.X ?? current.X;
+        var h = element is { PreferredHeight: >= 0 } ? element.PreferredHeight : inner?.Y ?? current.Y;
+        return new Vec2(w, h);
+    }
+}

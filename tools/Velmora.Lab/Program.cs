@@ -1,0 +1,6 @@
+namespace Velmora.Lab;
+
+static class Program
+{
+    static int Main(string[] args) => 0;
+}

@@ -1,0 +1,6 @@
+namespace Velmora.Practice;
+
+static class Program
+{
+    static int Main(string[] args) => 0;
+}
