@@ -48,41 +48,44 @@ public static partial class Constants
         static SiteUrl() => Configure(DEFAULT_BASE_URL);
 
         /// <summary>
-        /// Sets the site address, an absolute http or https address without path, query or fragment; one trailing
-        /// "/" is dropped. Meant to be called once at start, before any screen reads an address.
+        /// Sets the site address, an absolute http or https address without user, path, query or fragment; one
+        /// trailing "/" is dropped and scheme and host are put in lower case. Meant to be called once at start,
+        /// before any screen reads an address. The address is not echoed in the error, as it may hold a secret.
         /// </summary>
         /// <exception cref="ArgumentException">The address is not such an address.</exception>
         public static void Configure(string baseUrl)
         {
             ArgumentNullException.ThrowIfNull(baseUrl);
             var trimmed = baseUrl.EndsWith('/') ? baseUrl[..^1] : baseUrl;
-            if (!Uri.TryCreate(trimmed, UriKind.Absolute, out var uri)
+            if (trimmed.EndsWith('/') || trimmed.Any(char.IsWhiteSpace)
+                || !Uri.TryCreate(trimmed, UriKind.Absolute, out var uri)
                 || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
-                || uri.AbsolutePath != "/" || uri.Query.Length > 0 || uri.Fragment.Length > 0
-                || trimmed.Any(char.IsWhiteSpace))
-                throw new ArgumentException($"Not a site address: \"{baseUrl}\"", nameof(baseUrl));
+                || uri.UserInfo.Length > 0 || uri.AbsolutePath != "/" || uri.Query.Length > 0 || uri.Fragment.Length > 0)
+                throw new ArgumentException("A site address is http or https, a host and at most a port.", nameof(baseUrl));
 
-            BASE_URL = trimmed;
-            KYC_UPDATE_URL = trimmed + "/users/webpages/kyc";
-            BONUS_DETAIL_URL = trimmed + "/users/webpages/redeem-chips";
-            MESSAGE_URL = trimmed + "/users/webpages/inbox";
-            MY_ACCOUNT_URL = trimmed + MyAccount;
-            MY_INBOX_URL = trimmed + "/users/webpages/inbox";
-            PROFILE_UPDATE_URL = trimmed + "/users/webpages/profile";
-            BUY_CHIP_URL = trimmed + "/users/webpages/buy-chips";
-            GAME_RULE_URL = trimmed + Rules;
-            GAME_TOURNA_INFO_URL = trimmed + Rules;
-            REFER_AND_EARN_URL = trimmed + "/users/webpages/refer-and-earn";
-            PROMOTION_URL = trimmed + "/pages/cms/promotions";
-            CONTACT_US_URL = trimmed + "/pages/contact";
-            HOW_TO_DISCARD_URL = trimmed + HowToPlay;
-            HOW_TO_DRAW_URL = trimmed + HowToPlay;
-            HOW_TO_GROUP_URL = trimmed + HowToPlay;
-            HOW_TO_SHOW_URL = trimmed + HowToPlay;
-            WATCH_DEMO_URL = trimmed + "/pages/cms/demo";
-            TERMS_CONDITION = trimmed + "/pages/cms/terms-of-services";
-            FORGOT_PASSWORD = trimmed + "/v1/apis/forgotpassword";
-            VARIFICATION_EMAIL_RESEND = trimmed + "/v1/apis/resendemail";
+            // The normal form (lower-case scheme and host, no default port), so equal sites give equal addresses.
+            var site = uri.GetLeftPart(UriPartial.Authority);
+            BASE_URL = site;
+            KYC_UPDATE_URL = site + "/users/webpages/kyc";
+            BONUS_DETAIL_URL = site + "/users/webpages/redeem-chips";
+            MESSAGE_URL = site + "/users/webpages/inbox";
+            MY_ACCOUNT_URL = site + MyAccount;
+            MY_INBOX_URL = site + "/users/webpages/inbox";
+            PROFILE_UPDATE_URL = site + "/users/webpages/profile";
+            BUY_CHIP_URL = site + "/users/webpages/buy-chips";
+            GAME_RULE_URL = site + Rules;
+            GAME_TOURNA_INFO_URL = site + Rules;
+            REFER_AND_EARN_URL = site + "/users/webpages/refer-and-earn";
+            PROMOTION_URL = site + "/pages/cms/promotions";
+            CONTACT_US_URL = site + "/pages/contact";
+            HOW_TO_DISCARD_URL = site + HowToPlay;
+            HOW_TO_DRAW_URL = site + HowToPlay;
+            HOW_TO_GROUP_URL = site + HowToPlay;
+            HOW_TO_SHOW_URL = site + HowToPlay;
+            WATCH_DEMO_URL = site + "/pages/cms/demo";
+            TERMS_CONDITION = site + "/pages/cms/terms-of-services";
+            FORGOT_PASSWORD = site + "/v1/apis/forgotpassword";
+            VARIFICATION_EMAIL_RESEND = site + "/v1/apis/resendemail";
             ORVEL_POINT_URL = MY_ACCOUNT_URL;
         }
     }
