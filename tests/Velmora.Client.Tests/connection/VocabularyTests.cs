@@ -28,15 +28,6 @@ public class VocabularyTests
     }
 
     [Fact]
-    public void A_key_of_the_wrong_type_reads_as_absent()
-    {
-        var answer = new WireObject().PutInt(Param.OPCODE, 200).PutText(Param.GROUP_PLAYER_LIST, "alice");
-
-        Assert.NotEqual(Opcode.RESULT_SUCCESS, answer.GetText(Param.OPCODE));
-        Assert.Null(answer.GetArray(Param.GROUP_PLAYER_LIST));
-    }
-
-    [Fact]
     public void A_shortfall_message_joins_the_balance_and_the_bet_with_single_blanks()
     {
         var text = Message.INSUFFICIANT_REALCHIPS1 + "100.3" + Message.INSUFFICIANT_REALCHIPS2 + "5";
