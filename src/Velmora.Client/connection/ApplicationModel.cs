@@ -1,6 +1,6 @@
 namespace Velmora.Client.Connection;
 
-/// <summary>The session state that every part of the client shares; one client per process.</summary>
+/// <summary>The session state that all of the client shares; one client per process.</summary>
 public static class ApplicationModel
 {
     /// <summary>The most game windows, tournament detail windows included, open at once.</summary>

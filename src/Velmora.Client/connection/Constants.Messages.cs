@@ -3,7 +3,7 @@ namespace Velmora.Client.Connection;
 public static partial class Constants
 {
     /// <summary>
-    /// The texts that screens show, kept letter for letter: blanks at either end are part of a text, because
+    /// The texts that screens show, kept letter for letter: blanks at either end belong to a text, because
     /// screens join some of them to amounts and names without adding their own.
     /// </summary>
     public static class Message
