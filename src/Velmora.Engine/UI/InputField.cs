@@ -118,7 +118,7 @@ public sealed class InputField : Selectable, IKeyTarget, IPointerClick, IDragMov
         var o = new SceneObject("Caret", host);
         o.Stretch();
         o.AddComponent(new LayoutElement { IgnoreLayout = true });
-        marks = (FieldMarks)o.AddComponent(new FieldMarks(this));
+        marks = o.AddComponent(new FieldMarks(this));
         Show();
     }
 
