@@ -75,14 +75,14 @@ public static partial class Kit
         track.SetParent(o, false);
         track.Anchored(new Vec2(0, 0.5f)).At(0, 0);
         var bg = track.Picture(TrackSprite, hits: true);
-        var on = Node("On", 40, 22);
-        on.SetParent(track, false);
-        on.Stretch();
-        var onImage = on.Picture(FillSprite);
         var knobOff = Node("Knob", 18, 18);
         knobOff.SetParent(track, false);
         knobOff.Anchored(new Vec2(0, 0.5f)).At(2, 0);
         knobOff.Picture(KnobSprite);
+        var on = Node("On", 40, 22);
+        on.SetParent(track, false);
+        on.Stretch();
+        var onImage = on.Picture(FillSprite);
         var knobOn = Node("Knob", 18, 18);
         knobOn.SetParent(on, false);
         knobOn.Anchored(new Vec2(1, 0.5f)).At(-2, 0);

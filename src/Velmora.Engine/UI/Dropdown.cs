@@ -88,8 +88,7 @@ public sealed class Dropdown : Selectable, IPointerClick
         var blocker = new SceneObject("Dropdown Blocker", root);
         blocker.Stretch();
         blocker.AddComponent(new Image { Color = Color.Clear });
-        var closer = blocker.AddComponent<Button>();
-        closer.OnClick.Add(Close);
+        blocker.AddComponent(new ClickCatcher(Close));
         var list = Template.Copy(blocker);
         list.SetActive(true);
         var b = Object.WorldBounds;
@@ -125,11 +124,23 @@ public sealed class Dropdown : Selectable, IPointerClick
         Value = index;
     }
 
+    /// <summary>Closes the list; the keyboard focus comes back to the control.</summary>
     public void Close()
     {
-        if (open.Alive())
-            open!.Destroy();
+        if (!open.Alive())
+            return;
+        open!.Destroy();
         open = null;
+        if (IsShown)
+            Runtime.Events.SetSelected(Object);
+    }
+
+    /// <summary>Closes the list on a click outside it, without taking the focus.</summary>
+    sealed class ClickCatcher(Action onClick) : Component, IPointerClick
+    {
+        public ClickCatcher() : this(() => { }) { }
+
+        public void OnPointerClick(PointerEvent e) => onClick();
     }
 
     protected override void OnHide()

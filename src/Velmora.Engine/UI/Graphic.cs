@@ -40,6 +40,21 @@ public abstract class Graphic : Component
         }
     }
 
+    float glow;
+
+    /// <summary>0..1: how far the drawing is lightened towards white, as a control under the pointer shows.</summary>
+    public float Glow
+    {
+        get => glow;
+        set
+        {
+            if (glow == value)
+                return;
+            glow = value;
+            Changed();
+        }
+    }
+
     /// <summary>Draws the keyboard-focus ring around the rectangle.</summary>
     public bool FocusRing
     {

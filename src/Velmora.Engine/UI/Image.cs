@@ -89,7 +89,21 @@ public sealed class Image : Graphic
             using var paint = new SKPaint { Color = tint, IsAntialias = true };
             sprite.Draw(canvas, rect, paint);
         }
+        if (Glow > 0)
+            DrawGlow(canvas, rect, alpha);
         canvas.Restore();
+    }
+
+    void DrawGlow(SKCanvas canvas, SKRect rect, float alpha)
+    {
+        using var light = new SKPaint { Color = SKColors.White.WithAlpha((byte)(255 * Glow * alpha)), IsAntialias = true };
+        if (sprite?.Outline(rect) is { } outline)
+        {
+            canvas.DrawPath(outline, light);
+            outline.Dispose();
+        }
+        else
+            canvas.DrawRect(rect, light);
     }
 
     static SKRect Fit(SKRect rect, Vec2 natural)

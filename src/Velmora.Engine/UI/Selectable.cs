@@ -4,7 +4,7 @@ namespace Velmora.Engine;
 public sealed record StateTints(Color Normal, Color Hover, Color Pressed, Color Disabled, Color Focused)
 {
     public static StateTints Default { get; set; } = new(
-        Color.White, new Color(1.08f, 1.08f, 1.08f), new Color(0.82f, 0.82f, 0.82f), new Color(0.75f, 0.75f, 0.75f, 0.5f), Color.White);
+        Color.White, Color.White, new Color(0.82f, 0.82f, 0.82f), new Color(0.75f, 0.75f, 0.75f, 0.5f), Color.White);
 }
 
 /// <summary>
@@ -18,6 +18,9 @@ public class Selectable : Component, IPointerEnter, IPointerExit, IPointerDown, 
     public Graphic? Target { get; set; }
 
     public StateTints Tints { get; set; } = StateTints.Default;
+
+    /// <summary>How much the control lightens under the pointer.</summary>
+    public float HoverGlow { get; set; } = 0.16f;
 
     /// <summary>The control that the downward navigation goes to; found from the layout when not set.</summary>
     public Selectable? NavigateDown { get; set; }
@@ -113,6 +116,7 @@ public class Selectable : Component, IPointerEnter, IPointerExit, IPointerDown, 
             return;
         var tint = !IsInteractable() ? Tints.Disabled : pressed ? Tints.Pressed : hovered ? Tints.Hover : focused ? Tints.Focused : Tints.Normal;
         g.StateTint = tint;
+        g.Glow = hovered && !pressed && IsInteractable() ? HoverGlow : 0;
         g.FocusRing = focused && IsInteractable();
     }
 

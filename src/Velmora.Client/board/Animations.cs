@@ -1,0 +1,21 @@
+using Velmora.Engine;
+
+namespace Velmora.Client.Board;
+
+/// <summary>
+/// The routine host of the lobby scene: countdowns, deferred deliveries and card movements run on it, so they go on
+/// while the window or panel that asked for them is hidden, and are stopped through it.
+/// </summary>
+public sealed partial class Animations : Component
+{
+    /// <summary>The host; none until the component has started.</summary>
+    public static Animations? Instance { get; private set; }
+
+    protected override void OnStart() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+}

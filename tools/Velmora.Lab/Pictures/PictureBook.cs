@@ -1,0 +1,53 @@
+namespace Velmora.Lab.Pictures;
+
+/// <summary>Every named picture: each is drawn by the client's own code after real input brought it there.</summary>
+static class PictureBook
+{
+    static readonly (string name, Action<TestPlayer, string> bringThere)[] All =
+    [
+        ("start", StartPictures.Start),
+        ("controls", ControlSheet.Draw),
+        ("cards", DeckSheet.Draw),
+    ];
+
+    public static IEnumerable<string> Names => All.Select(p => p.name);
+
+    public static int Write(string dir, string[] only)
+    {
+        Directory.CreateDirectory(dir);
+        var unknown = only.Except(Names).ToList();
+        if (unknown.Count > 0)
+        {
+            Console.Error.WriteLine($"velmora-lab: no picture named {string.Join(", ", unknown)}; known: {string.Join(", ", Names)}");
+            return 2;
+        }
+        var failed = 0;
+        foreach (var (name, bring) in All.Where(p => only.Length == 0 || only.Contains(p.name)))
+        {
+            using var player = new TestPlayer();
+            var path = Path.Combine(dir, name + ".png");
+            if (File.Exists(path))
+                File.Delete(path);
+            bring(player, path);
+            if (player.Faults.Count > 0)
+            {
+                failed++;
+                Console.Error.WriteLine($"velmora-lab: {name}: {player.Faults[0]}");
+            }
+            if (!File.Exists(path))
+                player.SavePicture(path);
+            Console.WriteLine(path);
+        }
+        return failed == 0 ? 0 : 1;
+    }
+}
+
+static class StartPictures
+{
+    /// <summary>The start-up screen half a second in, with its bar on its way.</summary>
+    public static void Start(TestPlayer player, string path)
+    {
+        player.StartClient();
+        player.Wait(0.5);
+    }
+}
