@@ -12,6 +12,7 @@ sealed partial class LinkRunner
     ITimer? keepAlive;
     ITimer? lagTimer;
     int silenceStage;
+    long lastHeard;
     bool timersStarted;
     bool lagOn;
     TimeSpan lagInterval;
@@ -40,6 +41,7 @@ sealed partial class LinkRunner
             if (Volatile.Read(ref shut) != 0)
                 return;
             timersStarted = true;
+            lastHeard = time.GetTimestamp();
             silence = time.CreateTimer(_ => OnSilence(), null, HalfSilence, Timeout.InfiniteTimeSpan);
             var every = options.KeepAliveInterval;
             keepAlive = time.CreateTimer(_ => Send(FrameCodec.Encode(Messages.PingMessage())), null, every, every);
@@ -64,25 +66,28 @@ sealed partial class LinkRunner
         }
     }
 
-    /// <summary>A whole frame arrived: the silence watch starts again, and a retry notice is answered by a resume.</summary>
+    /// <summary>A whole frame arrived: the silence watch counts from now, and a retry notice is answered by a resume.</summary>
     void Heard()
     {
+        Volatile.Write(ref lastHeard, time.GetTimestamp());
         if (Interlocked.Exchange(ref silenceStage, 0) == 1)
             Post(new ResumeEvent(Id));
-        lock (timerTurn)
-            silence?.Change(HalfSilence, Timeout.InfiniteTimeSpan);
     }
 
+    /// <summary>Judges the quiet time since the last frame, and sets itself for the next point that matters.</summary>
     void OnSilence()
     {
-        if (Interlocked.CompareExchange(ref silenceStage, 1, 0) != 0)
+        var quiet = time.GetElapsedTime(Volatile.Read(ref lastHeard));
+        if (quiet >= options.SilenceLimit)
         {
             Fail(LostReason.Silent);
             return;
         }
-        Post(new RetryEvent(Id));
+        if (quiet >= HalfSilence && Interlocked.CompareExchange(ref silenceStage, 1, 0) == 0)
+            Post(new RetryEvent(Id));
+        var next = (quiet < HalfSilence ? HalfSilence : options.SilenceLimit) - quiet;
         lock (timerTurn)
-            silence?.Change(options.SilenceLimit - HalfSilence, Timeout.InfiniteTimeSpan);
+            silence?.Change(next, Timeout.InfiniteTimeSpan);
     }
 
     /// <summary>Milliseconds on this connection's own monotonic clock, as carried by lag probes.</summary>

@@ -53,14 +53,14 @@ sealed class ClientHarness : IAsyncDisposable
         return Server;
     }
 
-    /// <summary>Pumps until <paramref name="line"/> has been delivered; fails the test after the bound.</summary>
-    public void PumpUntil(string line)
+    /// <summary>Pumps until <paramref name="line"/> has been delivered <paramref name="times"/> times; fails after the bound.</summary>
+    public void PumpUntil(string line, int times = 1)
     {
         var deadline = DateTime.UtcNow + Bound;
-        while (!Events.Contains(line))
+        while (Events.Count(e => e == line) < times)
         {
             Client.Pump();
-            if (Events.Contains(line))
+            if (Events.Count(e => e == line) >= times)
                 return;
             Assert.True(DateTime.UtcNow < deadline, $"no \"{line}\" within {Bound}; got [{string.Join(", ", Events)}]");
             Client.WaitForEvents(TimeSpan.FromMilliseconds(50));
