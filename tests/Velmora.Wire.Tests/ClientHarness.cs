@@ -11,10 +11,13 @@ sealed class ClientHarness : IAsyncDisposable
     /// <summary>Real time allowed for background work to show up; only reached when a test fails.</summary>
     static readonly TimeSpan Bound = TimeSpan.FromSeconds(5);
 
-    public ClientHarness(GameServerClientOptions? options = null)
+    readonly ILink link;
+
+    /// <param name="link">The link to use; a <see cref="MemoryLink"/> on the harness's clock when not given.</param>
+    public ClientHarness(GameServerClientOptions? options = null, ILink? link = null)
     {
-        Link = new MemoryLink(Time);
-        Client = new GameServerClient(Link, Time, options);
+        this.link = link ?? new MemoryLink(Time);
+        Client = new GameServerClient(this.link, Time, options);
         Client.Connection += ok => Events.Add($"connection {ok}");
         Client.ConnectionLost += reason => Events.Add($"lost {reason}");
         Client.ConnectionRetry += () => Events.Add("retry");
@@ -33,7 +36,7 @@ sealed class ClientHarness : IAsyncDisposable
 
     public FakeTimeProvider Time { get; } = new(new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero));
 
-    public MemoryLink Link { get; }
+    public MemoryLink Link => (MemoryLink)link;
 
     public GameServerClient Client { get; }
 
