@@ -47,7 +47,6 @@ public sealed class TcpLink : ILink
         var client = new SslClientAuthenticationOptions
         {
             TargetHost = host,
-            EnabledSslProtocols = System.Security.Authentication.SslProtocols.None,
         };
         if (options.TrustedRoots is { Count: > 0 } roots)
         {

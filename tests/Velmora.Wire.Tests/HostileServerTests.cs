@@ -91,6 +91,29 @@ public class HostileServerTests
     }
 
     [Fact]
+    public async Task A_server_that_stops_reading_loses_the_connection_instead_of_blocking_the_sender()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        using var stop = new CancellationTokenSource();
+        var serving = ServeAsync(listener, "says nothing", stop.Token);
+        await using var h = new ClientHarness(new GameServerClientOptions { SendQueueCapacity = 8 }, new TcpLink());
+        h.Client.Connect("127.0.0.1", ((IPEndPoint)listener.LocalEndpoint).Port);
+        h.PumpUntil("connection True");
+        var chat = new WireObject().PutText("MESSAGE", new string('x', 200_000));
+
+        // Each call only queues; once the socket's buffers and the queue are full, the next call ends the link.
+        var sent = 0;
+        while (sent < 1000 && h.Client.SendExtension("CHAT", chat))
+            sent++;
+        h.PumpUntil("lost overflow");
+
+        Assert.True(sent < 1000, "the queue never filled");
+        await stop.CancelAsync();
+        await Record.ExceptionAsync(() => serving);
+    }
+
+    [Fact]
     public async Task A_port_where_nothing_listens_is_a_failed_connect()
     {
         using var probe = new TcpListener(IPAddress.Loopback, 0);
