@@ -1,6 +1,6 @@
 namespace Velmora.Wire;
 
-/// <summary>The timed part of a connection: silence watch, keep-alive pings, and the lag monitor.</summary>
+/// <summary>The timed side of a connection: silence watch, keep-alive pings, and the lag monitor.</summary>
 sealed partial class LinkRunner
 {
     const int MaxOutstandingProbes = 16;

@@ -143,7 +143,7 @@ static class WireValue
 public static class WireDump
 {
     /// <summary>A key is secret when it contains one of these, in any letter case ("NEW_PASSWORD", "password").</summary>
-    static readonly string[] SecretParts =
+    static readonly string[] SecretFragments =
     [
         "PASSWORD", "PASSCODE", "TOKEN", "SESSION_ID_PHP", "ACCOUNT_NUMBER", "PAN_CARD",
     ];
@@ -153,9 +153,9 @@ public static class WireDump
 
     public static bool IsSecret(string key)
     {
-        foreach (var part in SecretParts)
+        foreach (var fragment in SecretFragments)
         {
-            if (key.Contains(part, StringComparison.OrdinalIgnoreCase))
+            if (key.Contains(fragment, StringComparison.OrdinalIgnoreCase))
                 return true;
         }
         return false;

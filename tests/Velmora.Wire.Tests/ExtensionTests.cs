@@ -82,6 +82,7 @@ public class ExtensionTests
         // The client closes its end on overflow, so the server's later sends may fail.
         for (var i = 0; i < 50; i++)
             await Record.ExceptionAsync(() => server.SendAsync(Messages.ExtensionMessage($"E{i}", new WireObject())));
+        Assert.Null(await server.ReceiveAsync()); // the client has given up before the owner pumps again
         h.PumpUntil("lost overflow");
 
         Assert.Equal(["connection True", "ext E0", "ext E1", "ext E2", "ext E3", "ext E4", "lost overflow"], h.Events);
