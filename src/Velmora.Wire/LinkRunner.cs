@@ -39,7 +39,7 @@ sealed partial class LinkRunner
     /// <summary>Done once the connection is closed and every timer stopped.</summary>
     public Task Finished => finished.Task;
 
-    public void Start(string host, int port) => _ = Task.Run(() => RunAsync(host, port));
+    public void Start(string host, int port) => _ = Task.Run(() => RunGuardedAsync(host, port));
 
     /// <summary>Queues an encoded payload without waiting; a full queue ends the connection as overflowed.</summary>
     public bool Send(byte[] payload)
@@ -65,6 +65,19 @@ sealed partial class LinkRunner
     {
         closing = true;
         Shutdown();
+    }
+
+    /// <summary>Nothing from a connection's life may escape into the process; a fault here is a broken link.</summary>
+    async Task RunGuardedAsync(string host, int port)
+    {
+        try
+        {
+            await RunAsync(host, port).ConfigureAwait(false);
+        }
+        catch (Exception)
+        {
+            Fail(LostReason.Broken);
+        }
     }
 
     async Task RunAsync(string host, int port)
