@@ -142,12 +142,24 @@ static class WireValue
 /// </summary>
 public static class WireDump
 {
-    static readonly HashSet<string> Secret = new(StringComparer.Ordinal)
-    {
-        "PASSWORD", "OLD_PASSWORD", "NEW_PASSWORD", "PASSCODE", "TOKEN", "SESSION_ID_PHP", "ACCOUNT_NUMBER", "PAN_CARD",
-    };
+    /// <summary>A key is secret when it contains one of these, in any letter case ("NEW_PASSWORD", "password").</summary>
+    static readonly string[] SecretFragments =
+    [
+        "PASSWORD", "PASSCODE", "TOKEN", "SESSION_ID_PHP", "ACCOUNT_NUMBER", "PAN_CARD",
+    ];
 
-    public static bool IsSecret(string key) => Secret.Contains(key);
+    /// <summary>Deeper values are cut short, so a dump of an object that contains itself still ends.</summary>
+    const int MaxDepth = 64;
+
+    public static bool IsSecret(string key)
+    {
+        foreach (var fragment in SecretFragments)
+        {
+            if (key.Contains(fragment, StringComparison.OrdinalIgnoreCase))
+                return true;
+        }
+        return false;
+    }
 
     public static string Render(WireObject obj)
     {
@@ -165,6 +177,11 @@ public static class WireDump
 
     static void Write(StringBuilder sb, object value, int depth)
     {
+        if (depth > MaxDepth)
+        {
+            sb.Append("...");
+            return;
+        }
         switch (value)
         {
             case WireObject o:
