@@ -2,5 +2,5 @@ using Velmora.Engine;
 
 namespace Velmora.Client.Account;
 
-/// <summary>Marks the part of a screen laid out for a tall window.</summary>
+/// <summary>Marks the region of a screen laid out for a tall window.</summary>
 public sealed class Portrait : Component;

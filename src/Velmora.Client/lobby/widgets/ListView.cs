@@ -86,29 +86,29 @@ public sealed class ListView : Component
         scroll.Vertical = true;
         emptyTemp = new SceneObject("emptyTemp");
 
-        viewPort = Part("Viewport", list, list);
+        viewPort = Member("Viewport", list, list);
         viewPort.Stretch();
         viewPort.LocalScale = Vec3.FlatScale(list.LocalScale);
         viewPort.AddComponent<Mask>();
         viewPort.Add<Image>(i => i.Color = viewportColor);
 
-        content = Part("Content", viewPort, list);
+        content = Member("Content", viewPort, list);
         content.LocalScale = Vec3.One;
         content.Place(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0, 1), Vec2.Zero, Vec2.Zero);
         content.Add<ContentSizeFitter>(f => f.Vertical = Fit.PreferredSize);
         content.AddComponent<VerticalLayout>();
 
         // Along the whole right edge, so that the bar can show how much of the column is in view.
-        scrollBarVertical = Part("Scrollbar Vertical", list, list);
+        scrollBarVertical = Member("Scrollbar Vertical", list, list);
         scrollBarVertical.LocalScale = Vec3.One;
         scrollBarVertical.Place(new Vec2(1, 0), new Vec2(1, 1), new Vec2(1, 1), Vec2.Zero, new Vec2(BarWidth, 0));
         scrollBarVertical.Add<Image>(i => i.Color = barColor);
 
-        slidingArea = Part("Sliding Area", scrollBarVertical, scrollBarVertical);
+        slidingArea = Member("Sliding Area", scrollBarVertical, scrollBarVertical);
         slidingArea.LocalScale = Vec3.One;
         slidingArea.Stretch();
 
-        handle = Part("Handle", slidingArea, slidingArea);
+        handle = Member("Handle", slidingArea, slidingArea);
         handle.LocalScale = Vec3.One;
         handle.Stretch();
         handle.Add<Image>(i => i.Color = handleColor);
@@ -126,13 +126,13 @@ public sealed class ListView : Component
         emptyTemp = null;
     }
 
-    SceneObject Part(string name, SceneObject parent, SceneObject placeAt)
+    SceneObject Member(string name, SceneObject parent, SceneObject placeAt)
     {
-        var part = emptyTemp!.Copy(null);
-        part.Name = name;
-        part.Position = placeAt.Position;
-        part.Rotation = placeAt.Rotation;
-        part.SetParent(parent, keepWorldPosition: true);
-        return part;
+        var member = emptyTemp!.Copy(null);
+        member.Name = name;
+        member.Position = placeAt.Position;
+        member.Rotation = placeAt.Rotation;
+        member.SetParent(parent, keepWorldPosition: true);
+        return member;
     }
 }
