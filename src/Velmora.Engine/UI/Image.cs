@@ -159,7 +159,8 @@ public sealed class Image : Graphic
             canvas.ClipPath(outline, antialias: true);
             outline.Dispose();
         }
-        using var paint = new SKPaint { IsAntialias = true };
+        // Vertex colours are modulated by the paint's colour, so the paint must be white to keep them as given.
+        using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White };
         canvas.DrawVertices(SKVertexMode.Triangles, positions, null, colors, paint);
     }
 }

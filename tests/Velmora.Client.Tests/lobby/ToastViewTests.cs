@@ -1,3 +1,4 @@
+using Velmora.Client.Board;
 using Velmora.Client.Lobby;
 using Velmora.Engine;
 
@@ -12,7 +13,6 @@ public sealed class ToastViewTests : IDisposable
     public ToastViewTests()
     {
         ToastView.isMessage = false;
-        ToastView.RoutineHost = null;
         canvas = WidgetPlay.Canvas();
         view = new SceneObject("Toast", canvas).AddComponent<ToastView>();
         runtime.Frames(1);
@@ -21,7 +21,6 @@ public sealed class ToastViewTests : IDisposable
     public void Dispose()
     {
         ToastView.isMessage = false;
-        ToastView.RoutineHost = null;
         ToastView.Instance = null;
         runtime.Dispose();
     }
@@ -63,8 +62,8 @@ public sealed class ToastViewTests : IDisposable
     [Fact]
     public void On_a_routine_host_the_toast_ends_even_while_its_own_object_is_hidden()
     {
-        var host = new SceneObject("Animations", canvas).AddComponent<Probe>();
-        ToastView.RoutineHost = () => host;
+        var host = new SceneObject("Animations", canvas).AddComponent<Animations>();
+        runtime.Frames(1);
 
         ToastView.toastShow("Network is slow", 1);
         Assert.Same(host, view.toastRoutine?.Owner);
@@ -77,12 +76,9 @@ public sealed class ToastViewTests : IDisposable
     [Fact]
     public void Without_a_host_the_toast_runs_its_timer_on_itself()
     {
-        ToastView.RoutineHost = () => null;
-
         view.toast("x", 1);
 
         Assert.Same(view, view.toastRoutine?.Owner);
     }
 
-    sealed class Probe : Component;
 }

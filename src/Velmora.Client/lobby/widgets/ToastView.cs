@@ -1,4 +1,5 @@
 using System.Collections;
+using Velmora.Client.Board;
 using Velmora.Engine;
 
 namespace Velmora.Client.Lobby;
@@ -10,12 +11,6 @@ public sealed class ToastView : Component, IOverlayGui
 
     /// <summary>A toast is to be drawn; shared by all toast views.</summary>
     public static bool isMessage;
-
-    /// <summary>
-    /// The component the hide timer runs on, so that it keeps running while the toast's own object is hidden.
-    /// Null, or a host that returns null or is gone, runs it on the toast view itself.
-    /// </summary>
-    public static Func<Component?>? RoutineHost;
 
     public string currentMessage = "";
 
@@ -40,7 +35,8 @@ public sealed class ToastView : Component, IOverlayGui
     {
         currentMessage = msg ?? "";
         toastRoutine?.Stop();
-        var host = RoutineHost?.Invoke() is { } h && h.Alive() ? h : this;
+        // On the routine host the timer keeps running while the toast's own object is hidden.
+        Component host = Animations.Instance is { } h && h.Alive() ? h : this;
         toastRoutine = host.StartRoutine(HideAfter(seconds));
     }
 
