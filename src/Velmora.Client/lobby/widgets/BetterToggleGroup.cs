@@ -1,3 +1,4 @@
+using Velmora.Client.Connection;
 using Velmora.Engine;
 
 namespace Velmora.Client.Lobby;
@@ -46,7 +47,10 @@ public class BetterToggleGroup : ToggleGroup
         foreach (var toggle in ChildToggles())
         {
             if (toggle.Object.Name == toggleName)
+            {
                 toggle.IsOn = true;
+                Log.Debug(toggleName + " --------------------- " + toggle.IsOn);
+            }
         }
         return true;
     }

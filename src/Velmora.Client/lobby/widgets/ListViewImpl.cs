@@ -1,3 +1,4 @@
+using Velmora.Client.Connection;
 using Velmora.Engine;
 
 namespace Velmora.Client.Lobby;
@@ -35,12 +36,10 @@ public sealed class ListViewImpl : Component
 
     protected override void OnStart()
     {
+        Log.Debug("Call To Start");
         arrayList = ["Item 1", "Item 2", "Item 3", "Item 4"];
         listView = listViewObject?.GetComponent<ListView>();
         listView?.setAdapter(new ItemAdapter(listItemPlayTemplate, arrayList));
     }
 
-    public void setTables(int counter) { }
-
-    public void setPlayers(int counter) { }
 }
