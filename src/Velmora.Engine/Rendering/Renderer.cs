@@ -287,7 +287,10 @@ public sealed class Renderer : IDisposable
         var c = Graphic.FocusRingColor;
         using var ring = new SKPaint
         {
-            Color = new SKColor(c.ToArgb()).WithAlpha((byte)(255 * alpha)), IsStroke = true, StrokeWidth = 2, IsAntialias = true,
+            Color = new SKColor(c.ToArgb()).WithAlpha((byte)(255 * alpha)),
+            IsStroke = true,
+            StrokeWidth = 2,
+            IsAntialias = true,
         };
         rect.Inflate(1.5f, 1.5f);
         target.DrawRoundRect(rect, 4, 4, ring);
