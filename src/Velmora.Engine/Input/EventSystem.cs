@@ -246,7 +246,8 @@ public sealed class EventSystem(Runtime runtime)
         var roots = runtime.Scenes.Roots;
         for (var i = roots.Count - 1; i >= 0; i--)
         {
-            if (HitIn(roots[i], layoutPoint) is { } hit)
+            // Only screen roots are drawn, so only they can be hit.
+            if (roots[i].IsScreenRoot && HitIn(roots[i], layoutPoint) is { } hit)
                 return hit;
         }
         return null;

@@ -4,8 +4,9 @@ namespace Velmora.Engine;
 
 /// <summary>
 /// Draws the scene tree into a back buffer of the window's pixel size. Each frame it compares what would be drawn
-/// with what was drawn (each graphic's version, placement, clip and fade, and each object's place among its
-/// siblings) and repaints only the region that changed; when nothing changed it paints nothing.
+/// with what was drawn (each graphic's version, placement, rectangle, clip and fade, and each object's place among
+/// its siblings) and reports the region that changed, which is all the window copies; when nothing changed it
+/// paints nothing.
 /// </summary>
 public sealed class Renderer : IDisposable
 {
@@ -37,7 +38,7 @@ public sealed class Renderer : IDisposable
     /// <summary>Repaints everything at the next frame.</summary>
     public void Invalidate() => full = true;
 
-    /// <summary>Repaints what changed; returns the repainted rectangles (none when nothing changed).</summary>
+    /// <summary>Paints the frame if anything changed; returns the rectangles that changed (none when nothing did).</summary>
     public IReadOnlyList<SKRectI> Render()
     {
         var screen = runtime.Screen;
@@ -66,7 +67,9 @@ public sealed class Renderer : IDisposable
         var rects = Merge(dirty, screen);
         if (rects.Count > 0)
         {
-            Paint(canvas!, rects);
+            // Skia rounds edges and blends against the clip's shape, so a repaint clipped to the changed region
+            // would differ from a full paint by a shade along its cuts; the whole frame is painted, the region shown.
+            Paint(canvas!, [new SKRectI(0, 0, screen.PixelWidth, screen.PixelHeight)]);
             FramesPainted++;
         }
         LastDirty = rects;
@@ -174,7 +177,7 @@ public sealed class Renderer : IDisposable
         {
             if (!items.TryGetValue(g, out var was))
                 dirty.Add(now.Bounds);
-            else if (was.Version != now.Version || was.Matrix != now.Matrix || was.Clip != now.Clip || was.Alpha != now.Alpha)
+            else if (was.Version != now.Version || was.Matrix != now.Matrix || was.DrawRect != now.DrawRect || was.Clip != now.Clip || was.Alpha != now.Alpha)
             {
                 dirty.Add(was.Bounds);
                 dirty.Add(now.Bounds);

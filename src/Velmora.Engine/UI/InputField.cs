@@ -293,6 +293,8 @@ public sealed class InputField : Selectable, IKeyTarget, IPointerClick, IDragMov
         if (ReadOnly)
             return;
         var before = text;
+        // Filtered in place first, so that the room left by the limit is spent on characters that stay.
+        insert = Filter(text[..start] + insert)[start..];
         var filtered = Filter(text[..start] + insert + text[end..]);
         if (CharacterLimit > 0 && filtered.Length > CharacterLimit)
         {
