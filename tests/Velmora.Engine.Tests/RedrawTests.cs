@@ -7,7 +7,7 @@ namespace Velmora.Engine.Tests;
 /// The renderer reports what changed and the window copies only that. Whatever happens to the tree, the screen must
 /// then show exactly what a full paint of the same frame shows; and quiet frames must cost nothing.
 /// </summary>
-public class RedrawTests
+public partial class RedrawTests
 {
     /// <summary>One change to the scene: what to do, to which object (taken modulo the live ones), and two amounts.</summary>
     public readonly record struct Change(int Kind, int Target, int A, int B)

@@ -17,7 +17,7 @@ public sealed class Renderer : IDisposable
     Dictionary<Graphic, Item> items = new(ReferenceEqualityComparer.Instance), nextItems = new(ReferenceEqualityComparer.Instance);
     readonly List<Item> order = [];
     List<OverlayGui.Command> overlay = [];
-    SKBitmap? buffer;
+    SKBitmap? buffer, scratch;
     SKCanvas? canvas;
     bool full = true;
 
@@ -27,7 +27,7 @@ public sealed class Renderer : IDisposable
         runtime.Screen.Resized += () => full = true;
     }
 
-    /// <summary>The back buffer: premultiplied BGRA or RGBA of the platform's native order.</summary>
+    /// <summary>The picture as last shown: premultiplied BGRA.</summary>
     public SKBitmap? Buffer => buffer;
 
     /// <summary>Pixels repainted by the last frame, for the window to present.</summary>
@@ -46,8 +46,11 @@ public sealed class Renderer : IDisposable
         {
             canvas?.Dispose();
             buffer?.Dispose();
-            buffer = new SKBitmap(new SKImageInfo(screen.PixelWidth, screen.PixelHeight, SKColorType.Bgra8888, SKAlphaType.Premul));
-            canvas = new SKCanvas(buffer);
+            scratch?.Dispose();
+            var info = new SKImageInfo(screen.PixelWidth, screen.PixelHeight, SKColorType.Bgra8888, SKAlphaType.Premul);
+            buffer = new SKBitmap(info);
+            scratch = new SKBitmap(info);
+            canvas = new SKCanvas(scratch);
             full = true;
         }
         runtime.Events.Refresh();
@@ -67,9 +70,8 @@ public sealed class Renderer : IDisposable
         var rects = Merge(dirty, screen);
         if (rects.Count > 0)
         {
-            // Skia rounds edges and blends against the clip's shape, so a repaint clipped to the changed region
-            // would differ from a full paint by a shade along its cuts; the whole frame is painted, the region shown.
-            Paint(canvas!, [new SKRectI(0, 0, screen.PixelWidth, screen.PixelHeight)]);
+            Paint(canvas!, rects);
+            CopyRects(scratch!, buffer, rects);
             FramesPainted++;
         }
         LastDirty = rects;
@@ -248,6 +250,11 @@ public sealed class Renderer : IDisposable
 
     void Paint(SKCanvas target, List<SKRectI> rects) => Paint(target, rects, overlay);
 
+    /// <summary>
+    /// Repaints the changed rectangles. The graphics that reach into them are drawn whole, under no clip but their
+    /// own: the rasteriser's rounding of an edge depends on the clip it draws under, so only an unclipped repaint
+    /// gives exactly the pixels of a full paint. The caller copies just the changed rectangles to the picture.
+    /// </summary>
     void Paint(SKCanvas target, List<SKRectI> rects, List<OverlayGui.Command> overlayCommands)
     {
         using var region = new SKRegion();
@@ -258,9 +265,10 @@ public sealed class Renderer : IDisposable
         target.ResetMatrix();
         target.ClipRegion(region);
         target.Clear(new SKColor(Backdrop.ToArgb()));
+        target.Restore();
         foreach (var item in order)
         {
-            if (!item.Bounds.IntersectsWith(area))
+            if (!item.Bounds.IntersectsWith(area) || !region.Intersects(SKRectI.Ceiling(item.Bounds)))
                 continue;
             target.Save();
             target.ClipRect(item.Bounds);
@@ -274,12 +282,27 @@ public sealed class Renderer : IDisposable
         }
         if (overlayCommands.Count > 0)
         {
+            target.Save();
             target.SetMatrix(OverlayMatrix);
             foreach (var c in overlayCommands)
                 OverlayGui.Draw(target, c);
+            target.Restore();
         }
-        target.Restore();
         target.Flush();
+    }
+
+    static void CopyRects(SKBitmap from, SKBitmap to, List<SKRectI> rects)
+    {
+        var src = from.GetPixelSpan();
+        var dst = to.GetPixelSpan();
+        foreach (var r in rects)
+        {
+            for (var y = r.Top; y < r.Bottom; y++)
+            {
+                var at = y * from.RowBytes + r.Left * 4;
+                src.Slice(at, r.Width * 4).CopyTo(dst[at..]);
+            }
+        }
     }
 
     static void DrawRing(SKCanvas target, SKRect rect, float alpha)
@@ -300,8 +323,10 @@ public sealed class Renderer : IDisposable
     {
         canvas?.Dispose();
         buffer?.Dispose();
+        scratch?.Dispose();
         canvas = null;
         buffer = null;
+        scratch = null;
     }
 
     readonly record struct ObjectRecord(long Parent, int Sibling, SKRect Subtree);
