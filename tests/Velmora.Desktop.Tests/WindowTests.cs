@@ -19,7 +19,31 @@ public sealed class WindowTests
         return Process.Start(info)!;
     }
 
-    static bool IsFelt(uint rgb) => (rgb >> 8 & 0xff) > 0x50 && (rgb >> 8 & 0xff) > (rgb >> 16 & 0xff) + 0x30;
+    static bool IsGold(uint rgb) => (rgb >> 16 & 0xff) > 0xb0 && (rgb >> 8 & 0xff) > 0x80 && (rgb & 0xff) < 0x90;
+
+    static double Scale(int w, int h) => Math.Min(w / 1024.0, h / 640.0);
+
+    static bool AnyGold(VirtualScreen screen, ulong window, int y, int x0, int x1)
+    {
+        for (var x = x0; x < x1; x += 2)
+        {
+            if (IsGold(screen.PixelOf(window, x, y)))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The lobby shows its gold wordmark at the left of its header bar; the start-up screen shows none there.</summary>
+    static bool ShowsLobby(VirtualScreen screen, ulong window, int w, int h) =>
+        AnyGold(screen, window, (int)(28 * Scale(w, h)), (int)(24 * Scale(w, h)), (int)(130 * Scale(w, h)));
+
+    /// <summary>The start-up screen shows its large gold wordmark just below the middle.</summary>
+    static bool ShowsStartup(VirtualScreen screen, ulong window, int w, int h) =>
+        AnyGold(screen, window, h / 2 + (int)(20 * Scale(w, h)), w / 2 - (int)(100 * Scale(w, h)), w / 2 + (int)(100 * Scale(w, h)));
+
+    /// <summary>Nothing of the window is left unpainted: its corners show the backdrop, not black.</summary>
+    static bool Covered(VirtualScreen screen, ulong window, int w, int h) =>
+        new[] { (1, 1), (w - 2, 1), (1, h - 2), (w - 2, h - 2) }.All(p => screen.PixelOf(window, p.Item1, p.Item2) != 0);
 
     static bool Eventually(Func<bool> condition, double seconds)
     {
@@ -44,13 +68,15 @@ public sealed class WindowTests
             var (w, h) = screen.SizeOf(window);
             Assert.True(w >= 640 && h >= 400, $"window is {w}x{h}");
 
-            Assert.True(Eventually(() => !IsFelt(screen.PixelOf(window, w / 2, h * 3 / 4)) && screen.PixelOf(window, w / 2, h * 3 / 4) != 0, 10),
-                "the start-up screen's dark backdrop was not seen");
-            Assert.True(Eventually(() => IsFelt(screen.PixelOf(window, w / 2, h * 3 / 4)), 15), "the lobby's felt never appeared");
+            Assert.True(Eventually(() => ShowsStartup(screen, window, w, h) && !ShowsLobby(screen, window, w, h), 10),
+                "the start-up screen's wordmark was not seen");
+            Assert.True(Eventually(() => ShowsLobby(screen, window, w, h) && !ShowsStartup(screen, window, w, h), 15), "the lobby never appeared");
+            Assert.True(Covered(screen, window, w, h));
 
-            screen.Run("xdotool", $"windowsize {window} 900 600");
-            Assert.True(Eventually(() => screen.SizeOf(window) == (900, 600) && IsFelt(screen.PixelOf(window, 450, 500)) && IsFelt(screen.PixelOf(window, 890, 590)), 10),
-                "after the resize the felt does not fill the window");
+            screen.Run("xdotool", $"windowsize {window} 900 700");
+            Assert.True(Eventually(() => screen.SizeOf(window) == (900, 700), 10), "the window did not take its new size");
+            Assert.True(Eventually(() => Covered(screen, window, 900, 700) && ShowsLobby(screen, window, 900, 700), 10),
+                "after the resize the lobby does not fill the window");
 
             screen.Close(window);
             Assert.True(client.WaitForExit(15_000), "the program did not end after its window was closed");

@@ -13,11 +13,11 @@ public static class LobbyScene
     public static void Build(Scene scene)
     {
         var screen = Kit.Screen("Lobby");
-        var felt = Kit.Layer("Felt", screen);
-        felt.Picture(Backdrops.Felt);
+        var backdrop = Kit.Layer("Backdrop", screen);
+        backdrop.Picture(Backdrops.Lobby);
         var top = new SceneObject("Top Bar", screen);
         top.Place(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.Zero, new Vec2(0, 56));
-        top.Picture(Kit.ChromeSprite);
+        top.Picture(null, Theme.ChromeRaised);
         var word = Kit.Label("Wordmark", "Velmora", 200, 56, size: 24, color: Theme.Gold, bold: true);
         word.SetParent(top, false);
         word.Anchored(new Vec2(0, 0.5f)).At(24, 0);

@@ -62,6 +62,17 @@ public static class Backdrops
         canvas.DrawRect(r, paint);
     });
 
+    /// <summary>The lobby's dark green, lighter towards the middle where the game cards stand.</summary>
+    public static readonly Sprite Lobby = Sprite.Drawn(new Vec2(1024, 640), (canvas, r) =>
+    {
+        using var paint = new SKPaint
+        {
+            Shader = SKShader.CreateRadialGradient(new SKPoint(r.MidX, r.MidY * 0.95f), Math.Max(r.Width, r.Height) * 0.65f,
+                [Shapes.Sk(Color.Hex("#1b4231")), Shapes.Sk(Theme.ChromeRaised), Shapes.Sk(Theme.Chrome)], [0, 0.55f, 1], SKShaderTileMode.Clamp),
+        };
+        canvas.DrawRect(r, paint);
+    });
+
     public static readonly Sprite Felt = Sprite.Drawn(new Vec2(1024, 640), (canvas, r) =>
     {
         using var paint = new SKPaint

@@ -67,7 +67,7 @@ public sealed class StartupTests : IDisposable
         Assert.Equal("earlier", ApplicationModel.session);
         Assert.NotNull(player.Find("Splash"));
 
-        Assert.True(player.WaitUntil(() => player.Find("Felt") is not null, seconds: 2));
+        Assert.True(player.WaitUntil(() => player.Find("Top Bar") is not null, seconds: 2));
         Assert.True(player.Runtime.Now >= 1.0);
         Assert.Null(player.Find("Splash"));
         Assert.Empty(player.Faults);
