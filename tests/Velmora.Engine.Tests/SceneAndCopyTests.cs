@@ -45,6 +45,45 @@ public class SceneAndCopyTests
     }
 
     [Fact]
+    public void A_newer_load_ends_one_still_under_way_so_nothing_waits_on_it()
+    {
+        using var stage = new Stage();
+        stage.Runtime.Scenes.Register(1, "Lobby", _ => new SceneObject("Lobby") { IsScreenRoot = true });
+        stage.Runtime.Scenes.Register(2, "Game", _ => new SceneObject("Game") { IsScreenRoot = true });
+
+        var first = stage.Runtime.Scenes.LoadAsync(1);
+        var second = stage.Runtime.Scenes.LoadAsync(2);
+        stage.Wait(0.2);
+
+        Assert.True(first.IsDone);
+        Assert.True(second.IsDone);
+        Assert.Equal("Game", stage.Runtime.Scenes.Active?.Name);
+    }
+
+    [Fact]
+    public void A_copied_text_field_has_one_caret_and_edits_its_own_text()
+    {
+        using var stage = new Stage();
+        var form = stage.Box("Form", width: 400, height: 300);
+        var field = stage.Box("Field", form, y: 60, width: 200, height: 36);
+        var label = new SceneObject("Text", field);
+        label.Stretch();
+        var text = label.AddComponent(new Text { Color = Color.Black });
+        field.AddComponent(new InputField { TextComponent = text });
+        stage.Frame();
+
+        var copy = field.Copy(form);
+        copy.AnchoredPosition = new Vec2(0, -60);
+        stage.Frame();
+        stage.Click(copy);
+        stage.Type("copy");
+
+        Assert.Single(copy.Children, c => c.Name == "Caret");
+        Assert.Equal("copy", copy.GetComponent<InputField>()!.Content);
+        Assert.Equal("", field.GetComponent<InputField>()!.Content);
+    }
+
+    [Fact]
     public void References_inside_a_copied_subtree_point_into_the_copy()
     {
         using var stage = new Stage();

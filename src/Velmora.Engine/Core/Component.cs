@@ -67,8 +67,18 @@ public abstract class Component
     /// <summary>Called when the object's list of children changes.</summary>
     protected internal virtual void OnChildrenChanged() { }
 
-    /// <summary>Tells the renderer that what this component draws may have changed.</summary>
-    protected internal virtual void Changed() { }
+    /// <summary>Tells the renderer that what this component draws may have changed; a mesh effect redraws its graphic.</summary>
+    protected internal virtual void Changed()
+    {
+        if (this is IMeshEffect && sceneObject is not null)
+        {
+            foreach (var c in sceneObject.Components)
+            {
+                if (c is Graphic g)
+                    g.Changed();
+            }
+        }
+    }
 
     internal void Activate()
     {

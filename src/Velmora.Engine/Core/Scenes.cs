@@ -40,6 +40,9 @@ public sealed class SceneManager(Runtime runtime)
     {
         if (!byIndex.ContainsKey(index))
             throw new ArgumentOutOfRangeException(nameof(index), index, "No scene has that index.");
+        // A newer load replaces one still under way; the older one ends so that nothing waits on it for ever.
+        if (pending is { } earlier)
+            earlier.load.IsDone = true;
         var load = new SceneLoad();
         pending = (load, index, 0);
         return load;

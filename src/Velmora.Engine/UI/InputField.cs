@@ -115,10 +115,15 @@ public sealed class InputField : Selectable, IKeyTarget, IPointerClick, IDragMov
     {
         base.OnCreate();
         var host = TextComponent?.Object.Parent ?? Object;
-        var o = new SceneObject("Caret", host);
-        o.Stretch();
-        o.AddComponent(new LayoutElement { IgnoreLayout = true });
-        marks = o.AddComponent(new FieldMarks(this));
+        // A copied field brings its caret along; it is reused rather than doubled.
+        marks = host.FindChild("Caret")?.GetComponent<FieldMarks>();
+        if (marks is null)
+        {
+            var o = new SceneObject("Caret", host);
+            o.Stretch();
+            o.AddComponent(new LayoutElement { IgnoreLayout = true });
+            marks = o.AddComponent(new FieldMarks(this));
+        }
         Show();
     }
 
