@@ -16,8 +16,8 @@ public sealed partial class RingList
     /// <summary>The ring's present speed in items per second.</summary>
     double Speed() => motion switch
     {
-        Motion.Coast => coastSpeed * Math.Exp(-Decay * coastTime),
-        Motion.Snap => SnapSpeed(snapTime / snapLength),
+        Motion.Coast => coastSpeed * Math.Exp(-Decay * Math.Min(coastLength, Runtime.Now - coastStart)),
+        Motion.Snap => SnapSpeed((Runtime.Now - snapStart) / snapLength),
         Motion.Drag => ReleaseSpeed(),
         _ => 0,
     };
@@ -25,7 +25,7 @@ public sealed partial class RingList
     double CoastAt(double time) => coastFrom + coastSpeed * (1 - Math.Exp(-Decay * time)) / Decay;
 
     /// <summary>Eases from where the ring stands to <paramref name="target"/>, starting at <paramref name="speed"/>.</summary>
-    void StartSnap(double target, double speed)
+    void StartSnap(double target, double speed, double? from = null)
     {
         if (motion == Motion.Snap && target == snapTo)
             return;
@@ -33,7 +33,7 @@ public sealed partial class RingList
         motion = Motion.Snap;
         snapFrom = position;
         snapTo = target;
-        snapTime = 0;
+        snapStart = from ?? Runtime.Now;
         snapLength = Math.Max(0.001, SnapSeconds * Math.Sqrt(Math.Max(1, Math.Abs(distance))));
         // A start tangent of at most three times the distance keeps the ease from overshooting the target.
         var limit = 3 * Math.Abs(distance);
@@ -152,6 +152,7 @@ public sealed partial class RingList
         return r >= n ? 0 : r;
     }
 
-    /// <summary><paramref name="value"/> moved by whole turns into −n/2 ≤ result &lt; n/2.</summary>
-    static double Around(double value, int n) => value - n * Math.Floor((value + n / 2.0) / n);
+    /// <summary><paramref name="value"/> moved by whole turns into −n/2 ≤ result &lt; n/2; a lone card is not wrapped, so that
+    /// it slides with a drag and back instead of leaving at one side and coming in at the other.</summary>
+    static double Around(double value, int n) => n == 1 ? value : value - n * Math.Floor((value + n / 2.0) / n);
 }

@@ -23,8 +23,8 @@ public sealed partial class RingList : Component, IDragBegin, IDragMove, IDragEn
     Motion motion;
     double dragFromPosition;
     float dragFromPointer;
-    double coastFrom, coastSpeed, coastTime, coastLength;
-    double snapFrom, snapTo, snapTangent, snapTime, snapLength;
+    double coastFrom, coastSpeed, coastStart, coastLength;
+    double snapFrom, snapTo, snapTangent, snapStart, snapLength;
     double wheelRest;
     int centre = -1;
 
@@ -66,8 +66,14 @@ public sealed partial class RingList : Component, IDragBegin, IDragMove, IDragEn
     public IReadOnlyList<RingItem> Items => items;
 
     /// <summary>The ring's position in items, in 0 ≤ offset &lt; count: card k stands at x = (k − offset) × spacing, wrapped
-    /// into the ring's range around 0. At rest it is a whole number, the centred card's index.</summary>
-    public float Offset => items.Length == 0 ? 0 : (float)Wrap(position, items.Length);
+    /// into the ring's range around 0. At rest it is a whole number, the centred card's index. A lone card is not
+    /// wrapped: its offset is how far it has been moved off the centre.</summary>
+    public float Offset => items.Length switch
+    {
+        0 => 0,
+        1 => (float)position,
+        _ => (float)Wrap(position, items.Length),
+    };
 
     /// <summary>The card nearest the centre, or null for an empty ring.</summary>
     public RingItem? Centre => items.Length == 0 ? null : items[Nearest(position)];
@@ -116,7 +122,8 @@ public sealed partial class RingList : Component, IDragBegin, IDragMove, IDragEn
     /// <summary>Turns by <paramref name="steps"/> cards from where the ring is heading; ignored while the player drags.</summary>
     public void TurnBy(int steps)
     {
-        if (items.Length == 0 || motion == Motion.Drag)
+        // A lone card has nowhere to turn to.
+        if (items.Length < 2 || motion == Motion.Drag)
             return;
         StartSnap(Math.Round(Aim()) + steps, Speed());
     }
@@ -173,12 +180,14 @@ public sealed partial class RingList : Component, IDragBegin, IDragMove, IDragEn
         Sample();
         var speed = Math.Clamp(ReleaseSpeed(), -MaxSpeed, MaxSpeed);
         samples.Clear();
-        if (Math.Abs(speed) > StopSpeed)
+        if (items.Length == 1)
+            StartSnap(0, speed);
+        else if (Math.Abs(speed) > StopSpeed)
         {
             motion = Motion.Coast;
             coastFrom = position;
             coastSpeed = speed;
-            coastTime = 0;
+            coastStart = Runtime.Now;
             coastLength = Math.Log(Math.Abs(speed) / StopSpeed) / Decay;
         }
         else
@@ -207,35 +216,32 @@ public sealed partial class RingList : Component, IDragBegin, IDragMove, IDragEn
             TurnTo(item);
     }
 
+    // Motion is read off the game time since it began, so frames of any length land on the same path.
     protected internal override void OnFrame()
     {
-        var dt = (double)Runtime.Delta;
+        var now = Runtime.Now;
         if (motion == Motion.Coast)
         {
-            coastTime += dt;
-            if (coastTime < coastLength)
+            if (now - coastStart < coastLength)
             {
-                position = CoastAt(coastTime);
+                position = CoastAt(now - coastStart);
             }
             else
             {
-                var spare = coastTime - coastLength;
                 position = CoastAt(coastLength);
                 var end = Math.Sign(coastSpeed) * StopSpeed;
-                StartSnap(Math.Round(position + end / Decay), end);
-                dt = spare;
+                StartSnap(Math.Round(position + end / Decay), end, coastStart + coastLength);
             }
         }
         if (motion == Motion.Snap)
         {
-            snapTime += dt;
-            if (snapTime >= snapLength)
+            if (now - snapStart >= snapLength)
             {
                 position = snapTo;
                 Settle();
                 return;
             }
-            position = SnapAt(snapTime / snapLength);
+            position = SnapAt((now - snapStart) / snapLength);
         }
         if (motion != Motion.Rest)
             Place();
