@@ -10,7 +10,7 @@ public sealed partial class ServerManager
     public void joinBackRequest(WireObject obj) => send(ClientRequestType.JOIN_BACK, obj);
 
     /// <param name="lagValue">Mean round trip of the last samples, in ms.</param>
-    void OnPingPong(int lagValue)
+    internal void OnPingPong(int lagValue)
     {
         LegValueEventer?.Invoke(lagValue);
         var atTable = !guest && ApplicationModel.gameBoards >= 1;
