@@ -20,6 +20,7 @@ sealed class ScriptedServer : IAsyncDisposable
 
     readonly CancellationTokenSource stop = new();
     readonly BlockingCollection<Sent> sent = [];
+    readonly ConcurrentDictionary<string, int> counts = new();
     readonly Task accepting;
     ServerSession? session;
     int guests;
@@ -70,6 +71,7 @@ sealed class ScriptedServer : IAsyncDisposable
                         var cmd = message.GetText("cmd");
                         var parameters = message.GetObject("params") ?? new WireObject();
                         sent.Add(new Sent(Messages.Extension, cmd, parameters));
+                        counts.AddOrUpdate(cmd, 1, (_, n) => n + 1);
                         if (Answers.TryGetValue(cmd, out var answer))
                             await s.SendAsync(Messages.ExtensionMessage(cmd, answer(parameters)));
                         break;
@@ -80,6 +82,9 @@ sealed class ScriptedServer : IAsyncDisposable
         {
         }
     }
+
+    /// <summary>How many extension requests under <paramref name="command"/> arrived so far.</summary>
+    public int Count(string command) => counts.GetValueOrDefault(command);
 
     /// <summary>Pushes an event or answer to the client of the latest connection.</summary>
     public void Push(string command, WireObject parameters) =>
