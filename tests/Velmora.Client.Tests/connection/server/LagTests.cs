@@ -18,9 +18,9 @@ public sealed class LagTests
         ServerManager.JoinBackEventer += joinBacks.Add;
 
         rig.Link.Delay = TimeSpan.FromMilliseconds(450);
-        rig.Wait(6);
-        rig.Settle(() => lags.Count > 0, "lag sample");
+        rig.PlayUntil(() => lags.Count > 0, 12, "lag sample");
         Assert.InRange(lags[0], 801, 5000);
+        rig.PlayUntil(() => rig.Server.Count(ClientRequestType.JOIN_BACK) > 0, 2, "join back on the wire");
         var request = rig.Server.Next(ClientRequestType.JOIN_BACK);
         Assert.Equal("0", request.Params.GetText(Param.IS_JOIN_BACK));
         var notice = Assert.Single(joinBacks);
@@ -28,8 +28,10 @@ public sealed class LagTests
         Assert.Equal("200", notice.GetText(Param.OPCODE));
         Assert.True(rig.Manager.automode);
 
+        rig.Link.Delay = TimeSpan.Zero;
         rig.Manager.joinBack = true;
         rig.Manager.OnPingPong(500);
+        rig.PlayUntil(() => rig.Server.Count(ClientRequestType.JOIN_BACK) > 1, 2, "return on the wire");
         Assert.Equal("1", rig.Server.Next(ClientRequestType.JOIN_BACK).Params.GetText(Param.IS_JOIN_BACK));
         Assert.False(rig.Manager.automode);
         Assert.False(rig.Manager.joinBack);

@@ -87,6 +87,20 @@ sealed class Rig : IDisposable
         }
     }
 
+    /// <summary>
+    /// Plays frames until <paramref name="done"/> holds, at most <paramref name="seconds"/> of game time, giving
+    /// the link's background work a moment of real time after each frame to catch up with the clock.
+    /// </summary>
+    public void PlayUntil(Func<bool> done, double seconds, string what)
+    {
+        for (var t = 0.0; !done(); t += TestPlayer.FrameSeconds)
+        {
+            Assert.True(t < seconds, "no " + what);
+            Frame();
+            Manager.getServerClient()?.WaitForEvents(TimeSpan.FromMilliseconds(5));
+        }
+    }
+
     /// <summary>Connects and waits for the guest zone login.</summary>
     public void Connect()
     {
