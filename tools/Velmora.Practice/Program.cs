@@ -16,7 +16,7 @@ static class Program
     /// <summary>The options that play gives the client itself, so the user may not give them again.</summary>
     static readonly string[] ChosenByPlay = ["--host", "--port", "--site", "--upload-port"];
 
-    static async Task<int> Main(string[] args)
+    internal static async Task<int> Main(string[] args)
     {
         if (args.Length == 0 || args[0] is "--help" or "-h")
         {
