@@ -1,0 +1,16 @@
+using Microsoft.Extensions.Time.Testing;
+
+namespace Velmora.Practice.Tests;
+
+static class Servers
+{
+    /// <summary>A practice server on free loopback ports, with a fixed seed and a clock of its own.</summary>
+    public static PracticeServer Start(PracticeOptions? options = null) =>
+        PracticeServer.Start((options ?? new PracticeOptions()) with
+        {
+            GamePort = options?.GamePort is { } g and not PracticeOptions.DefaultGamePort ? g : 0,
+            HttpPort = options?.HttpPort is { } h and not PracticeOptions.DefaultHttpPort ? h : 0,
+            Seed = 7,
+            Time = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero)),
+        });
+}
