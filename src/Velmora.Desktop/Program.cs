@@ -20,6 +20,7 @@ static class Program
         Constants.SiteUrl.Configure(settings.Site);
         Constants.ServerConfig.ConfigureHosts(settings.Host, settings.Host);
         ClientPlatform.StartAddress = settings.StartAddress;
+        ClientPlatform.GameServer = new GameServerSettings(settings.Host, settings.Port, settings.TlsOnLoopback, settings.UploadPort, settings.UploadPath);
         ClientPlatform.Preferences = JsonPreferenceStore.ForHost(settings.Host);
         ClientPlatform.Credentials = new BackgroundCredentialStore(() => KeyringCredentialStore.ForHost(settings.Host));
 
@@ -31,6 +32,7 @@ static class Program
         }
         var (w, h) = window.PixelSize;
         using var runtime = new Runtime(w, h) { Platform = window.Platform };
+        ClientPlatform.KeepScreenAwake = window.KeepAwake;
         runtime.Fault += (e, where) => Console.Error.WriteLine($"velmora: error in {where}: {e}");
         VelmoraClient.Start(runtime);
         window.Run(runtime);

@@ -61,6 +61,15 @@ sealed unsafe class SdlWindow : IDisposable
         return new SdlWindow(w, new SdlPlatform(w, SdlAudio.Open()));
     }
 
+    /// <summary>Keeps the screen from sleeping while the client runs, or lets it sleep again.</summary>
+    public void KeepAwake(bool awake)
+    {
+        if (awake)
+            SDL_DisableScreenSaver();
+        else
+            SDL_EnableScreenSaver();
+    }
+
     public (int width, int height) PixelSize
     {
         get

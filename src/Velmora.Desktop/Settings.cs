@@ -10,12 +10,13 @@ sealed record Settings(
     int Port,
     string Site,
     int UploadPort,
+    string UploadPath,
     string StartAddress,
     bool TlsOnLoopback)
 {
     public const string FileName = "velmora.json";
 
-    public static readonly Settings Defaults = new("127.0.0.1", 9933, "http://127.0.0.1:8080", 8080, "", false);
+    public static readonly Settings Defaults = new("127.0.0.1", 9933, "http://127.0.0.1:8080", 8080, "/upload", "", false);
 
     /// <summary>Reads the file and the options; a bad one gives a one-line reason and no settings.</summary>
     public static Settings? Read(string[] args, string folder, out string? error, out bool helpShown)
@@ -40,9 +41,10 @@ sealed record Settings(
         var port = new Option<int?>("--port") { Description = "The game server's port (9933)." };
         var site = new Option<string>("--site") { Description = "The operator's web site address, for its pages and forms." };
         var upload = new Option<int?>("--upload-port") { Description = "The game server's picture upload port (8080)." };
+        var uploadPath = new Option<string>("--upload-path") { Description = "The path of the game server's picture upload handler (/upload)." };
         var start = new Option<string>("--start-address") { Description = "The address the client was started from; its query may carry the session identifier." };
         var tls = new Option<bool>("--tls-loopback") { Description = "Use TLS to the game server also on this machine's own addresses." };
-        var root = new RootCommand("Velmora, the rummy client.") { host, port, site, upload, start, tls };
+        var root = new RootCommand("Velmora, the rummy client.") { host, port, site, upload, uploadPath, start, tls };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -62,6 +64,7 @@ sealed record Settings(
             Port = result.GetValue(port) ?? fromFile.Port,
             Site = result.GetValue(site) ?? fromFile.Site,
             UploadPort = result.GetValue(upload) ?? fromFile.UploadPort,
+            UploadPath = result.GetValue(uploadPath) ?? fromFile.UploadPath,
             StartAddress = result.GetValue(start) ?? fromFile.StartAddress,
             TlsOnLoopback = result.GetValue(tls) || fromFile.TlsOnLoopback,
         };
@@ -83,6 +86,7 @@ sealed record Settings(
             Port = Int("port") ?? s.Port,
             Site = c["site"] ?? s.Site,
             UploadPort = Int("uploadPort") ?? s.UploadPort,
+            UploadPath = c["uploadPath"] ?? s.UploadPath,
             StartAddress = c["startAddress"] ?? s.StartAddress,
             TlsOnLoopback = Bool("tlsOnLoopback") ?? s.TlsOnLoopback,
         };
@@ -96,6 +100,8 @@ sealed record Settings(
             return "--port: give a port from 1 to 65535";
         if (s.UploadPort is < 1 or > 65535)
             return "--upload-port: give a port from 1 to 65535";
+        if (!s.UploadPath.StartsWith('/') || s.UploadPath.Contains('?') || s.UploadPath.Contains('#') || s.UploadPath.Any(char.IsWhiteSpace))
+            return "--upload-path: give a path that starts with /";
         if (!Uri.TryCreate(s.Site, UriKind.Absolute, out var site) || site.Scheme is not ("http" or "https"))
             return "--site: give an http or https address";
         return null;
