@@ -1,3 +1,5 @@
+using Velmora.Wire;
+
 namespace Velmora.Client.Platform;
 
 /// <summary>A key-value store of small preferences, kept per game-server host. A damaged store reads as empty.</summary>
@@ -73,4 +75,16 @@ public static partial class ClientPlatform
     public static IPreferenceStore Preferences { get; set; } = new MemoryPreferenceStore();
 
     public static ICredentialStore Credentials { get; set; } = new NoCredentialStore();
+
+    /// <summary>Where the game server and its upload endpoint are.</summary>
+    public static GameServerSettings GameServer { get; set; } = new();
+
+    /// <summary>Makes the client of each connect; by default TCP, with TLS as the settings say, on <see cref="Clock"/>.</summary>
+    public static GameServerClientFactory GameServerClients { get; set; } = settings =>
+        new GameServerClient(new TcpLink(new TcpLinkOptions { TlsOnLoopback = settings.TlsOnLoopback }), Clock);
+
+    public static IHttp Http { get; set; } = new SystemHttp();
+
+    /// <summary>Keeps the screen from sleeping (true) or hands it back to the system's setting (false).</summary>
+    public static Action<bool> KeepScreenAwake { get; set; } = _ => { };
 }
