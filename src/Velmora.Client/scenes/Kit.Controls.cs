@@ -214,7 +214,7 @@ public static partial class Kit
     {
         var o = Node(name, width, 100);
         o.Picture(PaperSprite, hits: true).Spill = 14;
-        o.AddComponent(new VerticalLayout { Padding = new Padding(28, 28, 24, 24), Spacing = 12, ChildAlignment = TextAlign.UpperCenter });
+        o.AddComponent(new VerticalLayout { Padding = new Padding(28, 28, 24, 24), Spacing = 12, ChildAlignment = TextAlign.UpperCenter, ControlChildHeight = true });
         o.AddComponent(new ContentSizeFitter { Vertical = Fit.PreferredSize });
         foreach (var p in parts)
             p.SetParent(o, false);

@@ -68,7 +68,7 @@ public static partial class LobbyScene
                 Kit.MainButton("Ok", out _, width: 150).Named("Yes"),
                 Kit.PlainButton("Cancel", out var no, width: 150, height: 38).Named("No")));
         no.OnClick.Add(view.hideDialogStanderd);
-        CloseCorner(dialog, view.hideDialogStanderd);
+        CloseCorner(dialog, view.hideDialogStanderd, "Close");
         dialog.Add<DialogInputView>(d => (d.message, d.label, d.inputField) = (message, label, field));
         return dialog;
     }
@@ -91,7 +91,7 @@ public static partial class LobbyScene
         var buyIn = dialog.Add<DialogBuyIn>(d =>
             (d.bet, d.minBuyIn, d.maxBuyIn, d.currentBalance, d.chips, d.okButton) = (bet, min, max, balance, chips, ok));
         autoBuy.OnValueChanged.Add(buyIn.changeAutoBuy);
-        CloseCorner(dialog, view.hideDialogStanderd);
+        CloseCorner(dialog, view.hideDialogStanderd, "Close Buy-in");
         return dialog;
     }
 
@@ -117,7 +117,7 @@ public static partial class LobbyScene
                 Kit.SubmitButtonOf("Change", signIn.changePassword, width: 150).Named("Change Password Button"),
                 Kit.PlainButton("Cancel", out var cancel, width: 150, height: 38)));
         cancel.OnClick.Add(view.hideDialogStanderd);
-        CloseCorner(dialog, view.hideDialogStanderd);
+        CloseCorner(dialog, view.hideDialogStanderd, "Close Password");
         KeyboardForm(dialog, signIn.oldPassword, signIn.newPassword, signIn.reNewPassword);
         return dialog;
     }
@@ -136,7 +136,7 @@ public static partial class LobbyScene
         back.OnClick.Add(view.hideDialogStanderd);
         var forgot = dialog.Add<ForgotView>(f => (f.email, f.error, f.dashView) = (email, error, view));
         dialog.Find("Send Button")!.GetComponent<Button>()!.OnClick.Add(forgot.send);
-        CloseCorner(dialog, view.hideDialogStanderd);
+        CloseCorner(dialog, view.hideDialogStanderd, "Close Forgot");
         KeyboardForm(dialog, email);
         return dialog;
     }
@@ -180,7 +180,7 @@ public static partial class LobbyScene
         buttons.With(
             Kit.MainButton("Join Back", out _, width: 130).Named("Yes"),
             Kit.PlainButton("Leave", out _, width: 130, height: 32).Named("No").Hidden());
-        CloseCorner(card, DialogDisconnectView.hide);
+        CloseCorner(card, DialogDisconnectView.hide, "Close");
         layer.AddComponent<DialogDisconnectView>();
         layer.SetActive(false);
         return layer;

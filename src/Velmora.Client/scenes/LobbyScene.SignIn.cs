@@ -42,7 +42,7 @@ public static partial class LobbyScene
                 Kit.LinkButton("Forgot password?", view.openForgotDialog, width: 150),
                 Kit.LinkButton("Create an account", view.openSignUpDialog, width: 150)));
         signIn.remeber = remember;
-        CloseCorner(form, view.hideLogin);
+        CloseCorner(form, view.hideLogin, "Close Sign In");
         form.Add<LoginView>(v => (v.nickNameLogin, v.passwordLogin, v.loginError, v.remeber) =
             (signIn.nickNameLogin, signIn.passwordLogin, signIn.loginError, remember));
         KeyboardForm(form, signIn.nickNameLogin, signIn.passwordLogin);
@@ -59,7 +59,7 @@ public static partial class LobbyScene
             Kit.ErrorLine("Error", out signIn.regError, FieldWidth),
             Kit.SubmitButtonOf("Sign up", signIn.signup, width: FieldWidth, height: 40),
             Kit.LinkButton("I already have an account", view.openLoginDialog, width: FieldWidth));
-        CloseCorner(form, view.hideLogin);
+        CloseCorner(form, view.hideLogin, "Close Sign Up");
         form.Add<SignUpView>(v => (v.nickName, v.password, v.emailid, v.regError) = (signIn.nickName, signIn.password, signIn.emailid, signIn.regError));
         KeyboardForm(form, signIn.emailid, signIn.nickName, signIn.password);
         return form;
@@ -81,7 +81,7 @@ public static partial class LobbyScene
     }
 
     /// <summary>A small cross at the top right corner: the dialog's way out.</summary>
-    static SceneObject CloseCorner(SceneObject dialog, Action onPress, string name = "Close")
+    static SceneObject CloseCorner(SceneObject dialog, Action onPress, string name)
     {
         var close = IconButton(name, LobbyArt.Cross(Theme.InkSoft), onPress).Anchored(new Vec2(1, 1)).At(-10, -10);
         close.AddComponent(new LayoutElement { IgnoreLayout = true });

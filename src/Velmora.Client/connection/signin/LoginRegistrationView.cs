@@ -111,7 +111,12 @@ public sealed partial class LoginRegistrationView : Component
         }
         set(nickNameLogin, "");
         set(passwordLogin, "");
+        // The guest login that follows a sign-out finds the dialog open: what it says about the sign-out stays.
+        var open = dashboardView?.dialogLogin is { ActiveInHierarchy: true };
+        var said = loginError?.Content ?? "";
         dashboardView?.openLoginDialog();
+        if (open)
+            set(loginError, said);
         DialogDisconnectView.hide();
     }
 
@@ -236,6 +241,10 @@ public sealed partial class LoginRegistrationView : Component
         remeber?.SetIsOnWithoutNotify(false);
         forgetPassword();
         regResponseLogout(null, null, true);
+        // Signed out by the server, the player is nobody here either, and sees why on the form to sign in again.
+        dashboardView?.controller?.setUser(null);
+        dashboardView?.controller?.setLogin(false);
+        dashboardView?.openLoginDialog();
         set(loginError, obj.GetText(Param.RESULT_MESSAGE));
     }
 }
