@@ -9,6 +9,7 @@ public static partial class LobbyScene
 {
     const float DialogWidth = 400;
     const float DialogInner = DialogWidth - 56;
+    const float NoticeWidth = 640, NoticeHeight = 96;
 
     /// <summary>The standard dialogs under one backdrop, one shown at a time; No, Cancel and close hide them.</summary>
     static void StandardDialogs(SceneObject screen, DashboardView view, LoginRegistrationView signIn)
@@ -63,7 +64,7 @@ public static partial class LobbyScene
         var dialog = Kit.Paper("Input", DialogWidth,
             Kit.Paragraph("Message", "", DialogInner, out var message, size: 16),
             Kit.Label("Label", "", DialogInner, 18, out var label, size: Theme.TextLabel, color: Theme.InkSoft),
-            Kit.Field("Value", "", out var field, DialogInner),
+            Kit.Field("InputValue", "", out var field, DialogInner),
             Kit.Row("Buttons", DialogInner, 40, 14,
                 Kit.MainButton("Ok", out _, width: 150).Named("Yes"),
                 Kit.PlainButton("Cancel", out var no, width: 150, height: 38).Named("No")));
@@ -81,7 +82,7 @@ public static partial class LobbyScene
             Figure("Minimum", "Minimum buy-in", out var min),
             Figure("Maximum", "Maximum buy-in", out var max),
             Figure("Balance", "Your balance", out var balance),
-            Kit.Field("Amount", "Amount to bring to the table", out var chips, DialogInner, type: ContentType.Decimal),
+            Kit.Field("BuyInAmount", "Amount to bring to the table", out var chips, DialogInner, type: ContentType.Decimal),
             Kit.Switch("Auto Buy", "Buy in again by itself when chips run low", out var autoBuy, DialogInner),
             Kit.Row("Buttons", DialogInner, 40, 14,
                 Kit.MainButton("Ok", out var ok, width: 150).Named("Buy In"),
@@ -163,7 +164,7 @@ public static partial class LobbyScene
         var layer = Kit.Layer("Disconnect", screen);
         var shade = Kit.Layer("Shade", layer, Shade);
         shade.Add<StepAside>(s => (s.other, s.shade, s.color) = (signInFrame, shade.GetComponent<Image>(), Shade));
-        var card = Kit.Node("Notice Card", 640, 96).Anchored(new Vec2(0.5f, 0)).At(0, 16);
+        var card = Kit.Node("Notice Card", NoticeWidth, NoticeHeight).Anchored(new Vec2(0.5f, 0)).At(0, 16);
         card.SetParent(layer, false);
         card.Picture(Kit.PaperSprite, hits: true).Spill = 14;
         Kit.Node("Mark", 40, 40).Anchored(new Vec2(0, 0.5f)).At(22, 0).SetParent(card, false);
@@ -174,13 +175,15 @@ public static partial class LobbyScene
         text.With(
             Kit.Label("Title", "Connection lost", 380, 22, size: 16, bold: true),
             Kit.Paragraph("Message", "", 380, out _, size: Theme.TextLabel, color: Theme.InkSoft, align: TextAlign.UpperLeft));
-        var buttons = Kit.Node("Buttons", 140, 80).Anchored(new Vec2(1, 0.5f)).At(-22, 0);
-        buttons.SetParent(card, false);
+        // The buttons lie over the card's right end but are the notice's own children, where it looks for them.
+        var buttons = Kit.Node("Buttons", 140, 80).Anchored(new Vec2(0.5f, 0), new Vec2(1, 0.5f)).At(NoticeWidth / 2 - 22, 16 + NoticeHeight / 2);
+        buttons.SetParent(layer, false);
         buttons.AddComponent(new VerticalLayout { Spacing = 6, ChildAlignment = TextAlign.MiddleCenter });
         buttons.With(
             Kit.MainButton("Join Back", out _, width: 130).Named("Yes"),
             Kit.PlainButton("Leave", out _, width: 130, height: 32).Named("No").Hidden());
-        CloseCorner(card, DialogDisconnectView.hide, "Close");
+        IconButton("Close", LobbyArt.Cross(Theme.InkSoft), DialogDisconnectView.hide)
+            .Anchored(new Vec2(0.5f, 0), new Vec2(1, 1)).At(NoticeWidth / 2 - 6, 16 + NoticeHeight - 6).SetParent(layer, false);
         layer.AddComponent<DialogDisconnectView>();
         layer.SetActive(false);
         return layer;

@@ -43,8 +43,11 @@ public sealed partial class DashboardView
     void showStandard(SceneObject? dialog)
     {
         hideDialogStanderd();
+        // A dialog this scene does not hold shows nothing: a bare backdrop would block the lobby with no way out.
+        if (dialog is null)
+            return;
         dialogParent?.SetActive(true);
-        dialog?.SetActive(true);
+        dialog.SetActive(true);
     }
 
     public void openSimpleMessageDialog(string message, bool close, bool progress)
@@ -110,7 +113,12 @@ public sealed partial class DashboardView
         return dialogInvitePlayers;
     }
 
-    public void openReferNEarnDialog() => showStandard(null);
+    /// <summary>The backdrop alone; the refer-and-earn panel that goes over it is the scene's to bring up.</summary>
+    public void openReferNEarnDialog()
+    {
+        hideDialogStanderd();
+        dialogParent?.SetActive(true);
+    }
 
     public void openLoginDialog()
     {
