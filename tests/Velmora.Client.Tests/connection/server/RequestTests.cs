@@ -8,8 +8,17 @@ public sealed class RequestTests
 {
     static GameRecord Table() => new()
     {
-        gameId = "g1", gameType = "PFC", gameSubType = "PRJ", bet = "0.5", minPlayer = "2", maxPlayer = "6",
-        minBuyin = "40", maxBuyin = "400", roomName = "room-3", gameStartDelayTime = "30", tournaId = "",
+        gameId = "g1",
+        gameType = "PFC",
+        gameSubType = "PRJ",
+        bet = "0.5",
+        minPlayer = "2",
+        maxPlayer = "6",
+        minBuyin = "40",
+        maxBuyin = "400",
+        roomName = "room-3",
+        gameStartDelayTime = "30",
+        tournaId = "",
         gameCategoryType = "",
     };
 
