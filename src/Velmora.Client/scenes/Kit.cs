@@ -52,14 +52,14 @@ public static partial class Kit
         return o;
     }
 
-    /// <summary>Renames the object, for behaviour that finds its parts by name.</summary>
+    /// <summary>Renames the object, for behaviour that finds its pieces by name.</summary>
     public static SceneObject Named(this SceneObject o, string name)
     {
         o.Name = name;
         return o;
     }
 
-    /// <summary>A row of parts side by side, centred, <paramref name="spacing"/> apart.</summary>
+    /// <summary>A row of pieces side by side, centred, <paramref name="spacing"/> apart.</summary>
     public static SceneObject Row(string name, float width, float height, float spacing, params SceneObject[] children)
     {
         var o = Node(name, width, height, children);

@@ -1,4 +1,6 @@
+using SkiaSharp;
 using Velmora.Client.Connection;
+using Velmora.Client.Platform;
 using Velmora.Engine;
 using Velmora.Wire;
 using static Velmora.Client.Connection.Constants;
@@ -58,9 +60,30 @@ static class LobbyPictures
         p.Player.Wait(0.3);
     }, path);
 
+    /// <summary>A banner as the operator's site might send one: an offer in gold on deep green.</summary>
+    static byte[] OfferBanner()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(1280, 140));
+        var c = surface.Canvas;
+        using var bg = new SKPaint
+        {
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(1280, 0),
+                [SKColor.Parse("#123f2c"), SKColor.Parse("#1f6b49"), SKColor.Parse("#123f2c")], SKShaderTileMode.Clamp),
+        };
+        c.DrawRoundRect(new SKRect(0, 0, 1280, 140), 20, 20, bg);
+        using var font = new SKFont(SKTypeface.FromFamilyName(null, SKFontStyle.Bold), 54);
+        using var gold = new SKPaint { IsAntialias = true, Color = SKColor.Parse("#e2b458") };
+        c.DrawText("Weekend bonus: 20% on every deposit", 640, 90, SKTextAlign.Center, font, gold);
+        using var image = surface.Snapshot();
+        return image.Encode(SKEncodedImageFormat.Png, 100).ToArray();
+    }
+
     public static void MainScreen(TestPlayer _, string path) => Take(p =>
     {
+        p.Http.Replies["https://ads.example/weekend.png"] = new HttpReply(200, "image/png", OfferBanner());
         p.SignIn();
+        p.Server.Push(EventType.BANNER_EVENT, new WireObject()
+            .PutText(Param.BANNER_IMAGE, "https://ads.example/weekend.png").PutText(Param.BANNER_LINK, "https://site.example/offers"));
         p.Server.Push(ClientRequestType.GET_IN_PLAY_CHIPS, new WireObject()
             .PutText(Param.IN_PLAY_PLAY_CHIPS, "150").PutText(Param.IN_PLAY_REAL_CHIPS, "0.00"));
         p.Player.Hover("Points");

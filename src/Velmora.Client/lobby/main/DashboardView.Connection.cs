@@ -9,7 +9,7 @@ namespace Velmora.Client.Lobby;
 
 public sealed partial class DashboardView
 {
-    /// <summary>What follows the progress message's first part while a connect is retried.</summary>
+    /// <summary>What follows the opening of the progress message while a connect is retried.</summary>
     public const string RECONNECTING = " ReConnecting to server...";
 
     Action? hideDisconnect;
@@ -47,8 +47,9 @@ public sealed partial class DashboardView
     {
         controller?.setUser(null);
         controller?.setLogin(false);
-        // The header shows nobody's balances once its player is gone.
+        // The header shows nobody's balances once its player is gone, and the signal no strength until a lag sample.
         displayUser(null);
+        updateSignal(1);
         hideDisconnect ??= DialogDisconnectView.hide;
         DialogController.showDisconnectDialog(hideDisconnect, Message.DISCONNECT_MESSAGE, false, false, false, null);
         connection_Message = DISCONNECTED;
@@ -56,7 +57,7 @@ public sealed partial class DashboardView
         connectToServer();
     }
 
-    /// <summary>The progress message's first part once the link has been lost.</summary>
+    /// <summary>The opening of the progress message once the link has been lost.</summary>
     public const string DISCONNECTED = "You have disconnected from server.";
 
     public void legValueEvent(int lagValue) => updateSignal(signalBars(lagValue));

@@ -11,7 +11,7 @@ public sealed partial class DashboardView : Component
 {
     public DashboardController? controller;
 
-    /// <summary>The first part of the connection progress message; the disconnected text after a lost link.</summary>
+    /// <summary>The opening of the connection progress message; the disconnected text after a lost link.</summary>
     public string connection_Message = Constants.Message.CONNECTING_TO_SERVER;
 
     public Image? signalOn;
