@@ -16,7 +16,7 @@ public sealed class SignInTests
         using var lobby = new Lobby();
         Assert.True(lobby.Shows("Login"));
 
-        lobby.Play.Fill("UserName", LobbyServer.Name);
+        lobby.Player.Type(LobbyServer.Name);
         lobby.Player.Key(Key.Tab);
         ((HeadlessPlatform)lobby.Player.Runtime.Platform).ClipboardText = LobbyServer.Password;
         lobby.Player.Key(Key.V, KeyMods.Control);

@@ -18,6 +18,8 @@ public sealed class LoginView : Component
             passwordLogin!.Content = "";
         if (loginError.Alive())
             loginError!.Content = "";
+        // Typing goes straight into the name, as the form is what the player came for.
+        Runtime.Events.SetSelected(nickNameLogin.Object);
     }
 }
 
@@ -39,5 +41,6 @@ public sealed class SignUpView : Component
         }
         if (regError.Alive())
             regError!.Content = "";
+        Runtime.Events.SetSelected(emailid.Alive() ? emailid!.Object : nickName.Object);
     }
 }

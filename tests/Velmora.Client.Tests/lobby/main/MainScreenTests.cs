@@ -92,6 +92,24 @@ public sealed class MainScreenTests
         Assert.False(lobby.Shows("Disconnect"));
     }
 
+    [Fact]
+    public void A_link_lost_while_the_window_is_in_the_background_is_reported_when_the_player_comes_back()
+    {
+        using var lobby = new SignIn.Lobby();
+        lobby.Play.SignIn();
+        lobby.Player.Runtime.Events.Post(new FocusChanged(false));
+        lobby.Player.Frame();
+        lobby.Play.Link.Cut();
+        lobby.Player.Wait(0.5);
+        Assert.False(lobby.Shows("Disconnect"));
+        Assert.NotNull(DashboardController.getUserStatic());
+
+        lobby.Player.Runtime.Events.Post(new FocusChanged(true));
+        lobby.Settle(() => lobby.Shows("Disconnect"), "the disconnect notice");
+        Assert.Null(DashboardController.getUserStatic());
+        lobby.Settle(() => lobby.Shows("Login") && !lobby.Shows("Disconnect"), "the new guest login");
+    }
+
     [Theory]
     [InlineData(800, 1)]
     [InlineData(799, 2)]
