@@ -80,6 +80,26 @@ public sealed class SignInTests
         Assert.Null(DashboardController.getUserStatic());
     }
 
+    [Fact]
+    public void A_login_the_server_never_answers_can_be_closed_after_30_seconds_and_the_form_is_back()
+    {
+        using var lobby = new Lobby();
+        lobby.Server.Answers[ClientRequestType.LOGIN] = _ => null;
+        lobby.Player.Type(LobbyServer.Name);
+        lobby.Player.Key(Key.Tab);
+        lobby.Player.Type(LobbyServer.Password);
+        lobby.Player.Key(Key.Return);
+        Assert.Equal(Message.LOGIN_PROGRESS, lobby.TextOf("Message", within: "Notice"));
+
+        lobby.Player.Wait(29);
+        Assert.Null(lobby.Player.Get("Notice").Find("Close"));
+        lobby.Player.Wait(1.1);
+        lobby.Player.Click("Close");
+
+        Assert.False(lobby.Shows("Notice"));
+        Assert.True(lobby.Shows("Login"));
+    }
+
     [Theory]
     [InlineData("asha", "wrong1", true)] // a valid form is remembered before the server answers
     [InlineData("ash", "secret1", false)] // a refused form leaves the keyring as it was
