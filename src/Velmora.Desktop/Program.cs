@@ -33,6 +33,7 @@ static class Program
         var (w, h) = window.PixelSize;
         using var runtime = new Runtime(w, h) { Platform = window.Platform };
         ClientPlatform.KeepScreenAwake = window.KeepAwake;
+        ClientPlatform.Browser = new SystemBrowser();
         runtime.Fault += (e, where) => Console.Error.WriteLine($"velmora: error in {where}: {e}");
         VelmoraClient.Start(runtime);
         window.Run(runtime);

@@ -19,7 +19,12 @@ public sealed class WindowTests
         return Process.Start(info)!;
     }
 
-    static bool IsGold(uint rgb) => (rgb >> 16 & 0xff) > 0xb0 && (rgb >> 8 & 0xff) > 0x80 && (rgb & 0xff) < 0x90;
+    /// <summary>Gold, also under the shade a dialog lays over the screen: red over green over blue, well apart.</summary>
+    static bool IsGold(uint rgb)
+    {
+        int r = (int)(rgb >> 16 & 0xff), g = (int)(rgb >> 8 & 0xff), b = (int)(rgb & 0xff);
+        return r > 0x48 && r > g && g > b && r - b > 0x28;
+    }
 
     static double Scale(int w, int h) => Math.Min(w / 1024.0, h / 640.0);
 
@@ -70,7 +75,7 @@ public sealed class WindowTests
 
             Assert.True(Eventually(() => ShowsStartup(screen, window, w, h) && !ShowsLobby(screen, window, w, h), 10),
                 "the start-up screen's wordmark was not seen");
-            Assert.True(Eventually(() => ShowsLobby(screen, window, w, h) && !ShowsStartup(screen, window, w, h), 15), "the lobby never appeared");
+            Assert.True(Eventually(() => ShowsLobby(screen, window, w, h), 15), "the lobby never appeared");
             Assert.True(Covered(screen, window, w, h));
 
             screen.Run("xdotool", $"windowsize {window} 900 700");

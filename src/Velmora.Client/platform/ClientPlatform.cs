@@ -63,7 +63,7 @@ public sealed class NoCredentialStore(string reason = "This system has no keyrin
 }
 
 /// <summary>What the client takes from the machine it runs on; the desktop program fills it at start.</summary>
-public static class ClientPlatform
+public static partial class ClientPlatform
 {
     /// <summary>The address the client was started from; its query may carry the session identifier.</summary>
     public static string StartAddress { get; set; } = "";

@@ -1,3 +1,4 @@
+using Velmora.Client.Account;
 using Velmora.Client.Art;
 using Velmora.Engine;
 
@@ -20,7 +21,27 @@ public static partial class Kit
     public static SceneObject PlainButton(string text, out Button button, Action? onClick = null, float width = 140, float height = 34) =>
         MakeButton(text, LightButton, Theme.Ink, out button, onClick, width, height);
 
-    static SceneObject MakeButton(string text, Sprite sprite, Color ink, out Button button, Action? onClick, float width, float height)
+    /// <summary>A form's main action that Return presses too, through the form's submit handler.</summary>
+    public static SceneObject SubmitButtonOf(string text, Action? onClick = null, float width = 180, float height = 38) =>
+        MakeButton(text, GoldButton, Theme.Ink, out _, onClick, width, height, new SubmitButton());
+
+    /// <summary>A control that reads as a link: a line of text in <paramref name="ink"/>, no box.</summary>
+    public static SceneObject LinkButton(string text, Action? onClick = null, float width = 140, float height = 26, Color? ink = null)
+    {
+        var o = Node(text + " Link", width, height);
+        o.Picture(null, Color.Clear, hits: true);
+        var label = Label("Text", text, width, height, out var line, size: Theme.TextLabel, color: ink ?? Theme.StatusGreen,
+            align: TextAlign.MiddleCenter, bold: true);
+        label.SetParent(o, false);
+        label.Stretch();
+        var button = o.AddComponent(new Button { Target = line });
+        if (onClick is not null)
+            button.OnClick.Add(onClick);
+        return o;
+    }
+
+    static SceneObject MakeButton(string text, Sprite sprite, Color ink, out Button button, Action? onClick, float width, float height,
+        Button? kind = null)
     {
         var o = Node(text + " Button", width, height);
         var bg = o.Picture(sprite, hits: true);
@@ -28,7 +49,9 @@ public static partial class Kit
         var label = Label("Text", text, width - 12, height, size: Theme.TextBody, color: ink, align: TextAlign.MiddleCenter, bold: true);
         label.SetParent(o, false);
         label.Stretch(6, 0, 6, 0);
-        button = o.AddComponent(new Button { Target = bg });
+        kind ??= new Button();
+        kind.Target = bg;
+        button = o.AddComponent(kind);
         if (onClick is not null)
             button.OnClick.Add(onClick);
         return o;
@@ -191,7 +214,7 @@ public static partial class Kit
     {
         var o = Node(name, width, 100);
         o.Picture(PaperSprite, hits: true).Spill = 14;
-        o.AddComponent(new VerticalLayout { Padding = new Padding(28, 28, 24, 24), Spacing = 12, ChildAlignment = TextAlign.UpperCenter });
+        o.AddComponent(new VerticalLayout { Padding = new Padding(28, 28, 24, 24), Spacing = 12, ChildAlignment = TextAlign.UpperCenter, ControlChildHeight = true });
         o.AddComponent(new ContentSizeFitter { Vertical = Fit.PreferredSize });
         foreach (var p in parts)
             p.SetParent(o, false);

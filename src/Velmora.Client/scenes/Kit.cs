@@ -52,6 +52,31 @@ public static partial class Kit
         return o;
     }
 
+    /// <summary>Renames the object, for behaviour that finds its pieces by name.</summary>
+    public static SceneObject Named(this SceneObject o, string name)
+    {
+        o.Name = name;
+        return o;
+    }
+
+    /// <summary>A row of pieces side by side, centred, <paramref name="spacing"/> apart.</summary>
+    public static SceneObject Row(string name, float width, float height, float spacing, params SceneObject[] children)
+    {
+        var o = Node(name, width, height, children);
+        o.AddComponent(new HorizontalLayout { Spacing = spacing, ChildAlignment = TextAlign.MiddleCenter });
+        return o;
+    }
+
+    /// <summary>Text that wraps inside <paramref name="width"/> and grows to its lines.</summary>
+    public static SceneObject Paragraph(string name, string text, float width, out Text paragraph, float size = Theme.TextBody,
+        Color? color = null, TextAlign align = TextAlign.UpperCenter)
+    {
+        var o = Label(name, text, width, 20, out paragraph, size, color, align);
+        paragraph.Wrap = true;
+        o.AddComponent(new ContentSizeFitter { Vertical = Fit.PreferredSize });
+        return o;
+    }
+
     public static SceneObject Hidden(this SceneObject o)
     {
         o.SetActive(false);

@@ -1,28 +1,91 @@
 using Velmora.Client.Art;
 using Velmora.Client.Board;
+using Velmora.Client.Connection;
+using Velmora.Client.Lobby;
 using Velmora.Engine;
 
 namespace Velmora.Client.Scenes;
 
-/// <summary>Scene 1: the lobby, over the felt; the routine host lives here.</summary>
-public static class LobbyScene
+/// <summary>
+/// Scene 1: the lobby over the felt. Layers back to front: the lobby itself, the menus, the sign-in frame, the
+/// lobby's dialogs and the disconnect notice; tooltips and toasts are drawn over everything.
+/// </summary>
+public static partial class LobbyScene
 {
     public const int Index = 1;
     public const string Name = "Lobby";
 
+    static readonly Color Shade = new(0.02f, 0.05f, 0.04f, 0.62f);
+
     public static void Build(Scene scene)
     {
+        var server = new SceneObject("Server");
+        server.AddComponent<ServerManager>();
+        server.AddComponent<RestClient>();
+
         var screen = Kit.Screen("Lobby");
-        var backdrop = Kit.Layer("Backdrop", screen);
-        backdrop.Picture(Backdrops.Lobby);
-        var top = new SceneObject("Top Bar", screen);
-        top.Place(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.Zero, new Vec2(0, 56));
-        top.Picture(null, Theme.ChromeRaised);
-        var word = Kit.Label("Wordmark", "Velmora", 200, 56, size: 24, color: Theme.Gold, bold: true);
-        word.SetParent(top, false);
-        word.Anchored(new Vec2(0, 0.5f)).At(24, 0);
-        var host = new SceneObject("Animations", screen);
-        host.AddComponent<Animations>();
+        Kit.Layer("Backdrop", screen).Picture(Backdrops.Lobby);
+        var main = Kit.Layer("Main", screen);
+        var dash = main.AddComponent<DashboardController>();
+        var view = main.AddComponent<DashboardView>();
+        var signIn = main.AddComponent<LoginRegistrationView>();
+        var controller = main.AddComponent<LoginRegController>();
+        var outer = main.AddComponent<DialogOuterController>();
+        view.controller = dash;
+        signIn.dashboardView = view;
+        signIn.loginRegController = controller;
+        controller.dashController = dash;
+        controller.dashView = view;
+
+        Hero(screen);
+        Banner(screen, view);
+        TopBar(screen, view, signIn);
+        SideMenu(screen, view, signIn);
+        MoreOptions(screen, view, signIn);
+        var frame = SignInFrame(screen, view, signIn);
+        StandardDialogs(screen, view, signIn);
+        signIn.registrationSuccessDialog = Welcome(screen);
+        var host = Kit.Layer("Window Dialogs", screen);
+        host.AddComponent<DialogController>();
+        outer.dialogDisconnect = Disconnect(screen, frame);
+
+        new SceneObject("Animations", screen).AddComponent<Animations>();
+        new SceneObject("Overlay", screen).AddComponent<ToastView>();
+    }
+
+    /// <summary>The middle of the lobby: the wordmark over a fan of cards.</summary>
+    static void Hero(SceneObject screen)
+    {
+        var hero = new SceneObject("Hero", screen);
+        hero.Size = new Vec2(520, 300);
+        hero.AnchoredPosition = new Vec2(0, 20);
+        var fan = Kit.Node("Fan", 200, 130).At(0, 70);
+        fan.SetParent(hero, false);
+        string[] cards = ["S01", "H13", "J00", "D12", "C11"];
+        for (var i = 0; i < cards.Length; i++)
+        {
+            var card = Kit.Node(cards[i], Theme.CardWidth, Theme.CardHeight);
+            card.SetParent(fan, false);
+            card.Pivot = new Vec2(0.5f, 0);
+            card.At((i - 2) * 26, -40 - Math.Abs(i - 2) * 6);
+            card.LocalRotationZ = (2 - i) * 9;
+            card.Picture(Sprites.Load(CardArt.FacePrefix + cards[i]));
+        }
+        hero.With(
+            Kit.Label("Wordmark", "Velmora", 520, 60, size: 46, color: Theme.Gold, align: TextAlign.MiddleCenter, bold: true).At(0, -40),
+            Kit.Label("Tagline", "Points, Pool and Deal rummy", 520, 24, size: 16, color: Theme.InkOnDark, align: TextAlign.MiddleCenter).At(0, -82));
+    }
+
+    /// <summary>The server's banner along the bottom; a press opens its link.</summary>
+    static void Banner(SceneObject screen, DashboardView view)
+    {
+        var banner = Kit.Node("Banner", 640, 70);
+        banner.SetParent(screen, false);
+        banner.Anchored(new Vec2(0.5f, 0)).At(0, 20);
+        var image = banner.Picture(LobbyArt.Banner, hits: true);
+        image.PreserveAspect = true;
+        banner.AddComponent(new Button { Target = image, HoverGlow = 0.06f }).OnClick.Add(view.adOpen);
+        view.adImage = image;
     }
 }
 
@@ -33,6 +96,7 @@ public static class VelmoraClient
     public static void Start(Runtime runtime)
     {
         CardArt.Register();
+        LobbyArt.Register();
         runtime.Scenes.Register(StartupScene.Index, StartupScene.Name, StartupScene.Build);
         runtime.Scenes.Register(LobbyScene.Index, LobbyScene.Name, LobbyScene.Build);
         runtime.Scenes.Load(StartupScene.Index);

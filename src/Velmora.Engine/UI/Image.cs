@@ -59,6 +59,11 @@ public sealed class Image : Graphic
 
     public bool PreserveAspect { get => preserveAspect; set { preserveAspect = value; Changed(); } }
 
+    bool oval;
+
+    /// <summary>Draws only inside the ellipse that fits the rectangle, as a round portrait shows.</summary>
+    public bool Oval { get => oval; set { oval = value; Changed(); } }
+
     /// <summary>Extra paint around the rectangle, in layout units (a drawn shadow, say).</summary>
     public float Spill { get; set; }
 
@@ -74,6 +79,13 @@ public sealed class Image : Graphic
         if (preserveAspect && sprite is { NaturalSize: var n } && n.X > 0 && n.Y > 0)
             rect = Fit(rect, n);
         canvas.Save();
+        if (oval)
+        {
+            using var b = new SKPathBuilder();
+            b.AddOval(rect, SKPathDirection.Clockwise);
+            using var clip = b.Detach();
+            canvas.ClipPath(clip, antialias: true);
+        }
         if (kind == ImageKind.Filled && fillAmount < 1)
             ClipFill(canvas, rect);
         var effects = MeshEffects().ToList();

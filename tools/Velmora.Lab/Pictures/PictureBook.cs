@@ -8,6 +8,14 @@ static class PictureBook
         ("start", StartPictures.Start),
         ("controls", ControlSheet.Draw),
         ("cards", DeckSheet.Draw),
+        ("connecting", LobbyPictures.Connecting),
+        ("sign-in", LobbyPictures.SignIn),
+        ("sign-up", LobbyPictures.SignUp),
+        ("forgot-password", LobbyPictures.ForgotPassword),
+        ("change-password", LobbyPictures.ChangePassword),
+        ("main", LobbyPictures.MainScreen),
+        ("side-menu", LobbyPictures.SideMenu),
+        ("disconnected", LobbyPictures.Disconnected),
     ];
 
     public static IEnumerable<string> Names => All.Select(p => p.name);

@@ -1,0 +1,86 @@
+using System.Collections;
+using Velmora.Client.Connection;
+using Velmora.Client.Platform;
+using Velmora.Engine;
+using Velmora.Wire;
+using static Velmora.Client.Connection.Constants;
+
+namespace Velmora.Client.Lobby;
+
+public sealed partial class DashboardView
+{
+    /// <summary>What follows the opening of the progress message while a connect is retried.</summary>
+    public const string RECONNECTING = " ReConnecting to server...";
+
+    Action? hideDisconnect;
+
+    public void connectToServer() => ServerManager.Instance?.ConnectToGameServer(onConnected, onConnectFailed);
+
+    /// <summary>After every zone login: the first, each re-login and each reconnection.</summary>
+    void onConnected(string message)
+    {
+        hideDialogs();
+        hideDialogStanderd();
+        Log.Debug("UserId=" + ClientPlatform.Preferences.GetString(PrefsKey.USER_ID));
+        if (signalOn.Alive())
+            signalOn!.Object.SetActive(true);
+        // With no game window to restore nothing else would ever enable Join Back, and the notice would have no way out.
+        if (ApplicationModel.gameBoards == 0)
+            DialogDisconnectView.interactable(true);
+    }
+
+    /// <summary>1.5 s after a failed connect: show the progress again and retry a second later, without limit.</summary>
+    void onConnectFailed(string message)
+    {
+        hideDialogStanderd();
+        openSimpleMessageDialog(connection_Message + RECONNECTING, false, true);
+        StartRoutine(startServerAfterSecond());
+    }
+
+    public IEnumerator startServerAfterSecond()
+    {
+        yield return Wait.Seconds(1);
+        connectToServer();
+    }
+
+    public void connectionLostEvent()
+    {
+        controller?.setUser(null);
+        controller?.setLogin(false);
+        // The header shows nobody's balances once its player is gone, and the signal no strength until a lag sample.
+        displayUser(null);
+        updateSignal(1);
+        hideDisconnect ??= DialogDisconnectView.hide;
+        DialogController.showDisconnectDialog(hideDisconnect, Message.DISCONNECT_MESSAGE, false, false, false, null);
+        connection_Message = DISCONNECTED;
+        Log.Debug(connection_Message);
+        connectToServer();
+    }
+
+    /// <summary>The opening of the progress message once the link has been lost.</summary>
+    public const string DISCONNECTED = "You have disconnected from server.";
+
+    public void legValueEvent(int lagValue) => updateSignal(signalBars(lagValue));
+
+    /// <summary>One to four bars for a lag in milliseconds: 1 at the most lag the game accepts, 4 below a third of it.</summary>
+    public static int signalBars(int lagValue)
+    {
+        var most = Constants.Application.MAX_LAG_VALUE;
+        var third = most / 3;
+        return lagValue >= most ? 1 : lagValue >= 2 * third ? 2 : lagValue >= third ? 3 : 4;
+    }
+
+    public void updateSignal(int no)
+    {
+        if (signalOn.Alive())
+            signalOn!.Sprite = Sprites.Load("signal/" + no.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    public void bannerEvent(WireObject param)
+    {
+        Component host = Board.Animations.Instance is { } a && a.Alive() ? a : this;
+        host.StartRoutine(loadAd(param));
+    }
+
+    public void adOpen() => controller?.adOpen();
+}

@@ -1,0 +1,32 @@
+using Velmora.Engine;
+
+namespace Velmora.Client.Scenes;
+
+/// <summary>Turns its object steadily, for a spinner; it stops with the object.</summary>
+public sealed class Spin : Component
+{
+    /// <summary>Degrees a second, clockwise.</summary>
+    public float speed = 300;
+
+    protected override void OnFrame() => Object.LocalRotationZ = (Object.LocalRotationZ - speed * Runtime.Delta) % 360;
+}
+
+/// <summary>
+/// A shade that stops blocking and fades while another layer is shown, so that a notice left open never keeps the
+/// player from a form drawn under it.
+/// </summary>
+public sealed class StepAside : Component
+{
+    public SceneObject? other;
+    public Image? shade;
+    public Color color = new(0, 0, 0, 0.55f);
+
+    protected override void OnFrame()
+    {
+        if (shade is null)
+            return;
+        var away = other is { } o && o.Alive() && o.ActiveInHierarchy;
+        shade.RaycastTarget = !away;
+        shade.Color = away ? Color.Clear : color;
+    }
+}

@@ -1,0 +1,72 @@
+using Velmora.Client.Connection;
+using Velmora.Client.Platform;
+using Velmora.Engine;
+using Velmora.Lab;
+using Velmora.Lab.Pictures;
+using Velmora.Wire;
+using static Velmora.Client.Connection.Constants;
+
+namespace Velmora.Client.Tests.SignIn;
+
+/// <summary>
+/// The whole client, started from its start-up screen, against the lobby's memory server; what a test reads is
+/// what is on screen and what the server received.
+/// </summary>
+sealed class Lobby : IDisposable
+{
+    /// <summary>A request nothing else sends; sent after an action, it shows that the action's requests are all in.</summary>
+    const string Marker = ClientRequestType.GET_USER_TABLE_SETTINGS;
+
+    public Lobby(ICredentialStore? credentials = null, bool serve = true, bool start = true)
+    {
+        ServerManager.resetStatics();
+        RestClient.resetStatics();
+        Play = new LobbyPlay(credentials, serve);
+        if (start)
+            Play.Start(untilGuest: serve);
+    }
+
+    public LobbyPlay Play { get; }
+
+    public TestPlayer Player => Play.Player;
+
+    public LobbyServer Server => Play.Server;
+
+    /// <summary>The text of the named object, or of the first text under it.</summary>
+    public string TextOf(string name, string? within = null)
+    {
+        var root = within is null ? Player.Get(name) : Player.Get(within).Find(name) ?? throw new InvalidOperationException(name);
+        return root.GetComponentInChildren<Text>()?.Content ?? "";
+    }
+
+    public string ErrorOf(string dialog) => Player.Get(dialog).FindChild("Error")!.GetComponent<Text>()!.Content;
+
+    /// <summary>The message dialog is up and its spinner has given way to its close button.</summary>
+    public bool NoticeEnded() => Player.Find("Notice") is { } notice && notice.Find("Close") is not null && notice.Find("Spinner") is null;
+
+    public bool Shows(string name) => Player.Find(name) is not null;
+
+    /// <summary>The field's text as typed (not as masked).</summary>
+    public string FieldOf(string name) => Player.Get(name).GetComponentInChildren<InputField>()!.Content;
+
+    /// <summary>Every request the server received from now until the client has sent its marker.</summary>
+    public List<Received> RequestsDuring(Action act)
+    {
+        var from = Server.Log.Count;
+        act();
+        ServerManager.Instance!.getTableSettingRequest(new WireObject());
+        Play.Settle(() => Server.Log.Skip(from).Any(r => r.Command == Marker), "the marker request");
+        return [.. Server.Log.Skip(from).TakeWhile(r => r.Command != Marker)];
+    }
+
+    public void Settle(Func<bool> done, string what) => Play.Settle(done, what);
+
+    public void Dispose()
+    {
+        var faults = Player.Faults.ToList();
+        Play.Dispose();
+        ServerManager.resetStatics();
+        RestClient.resetStatics();
+        Assert.Empty(faults);
+    }
+}
