@@ -13,6 +13,13 @@ public sealed partial class Animations : Component
 
     protected override void OnStart() => Instance = this;
 
+    /// <summary>
+    /// Where <paramref name="caller"/> starts a routine that must outlive its window: the host of the caller's own
+    /// frame loop, or the caller itself where there is none.
+    /// </summary>
+    public static Component HostFor(Component caller) =>
+        Instance is { } host && host.Alive() && host.Runtime == caller.Runtime ? host : caller;
+
     protected override void OnDestroy()
     {
         if (Instance == this)

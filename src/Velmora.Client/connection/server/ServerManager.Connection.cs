@@ -95,7 +95,7 @@ public sealed partial class ServerManager
     }
 
     /// <summary>Timed work outlives the screens on the routine host, or on this component before the host exists.</summary>
-    Component RoutineHost => Animations.Instance is { IsDestroyed: false } host ? host : this;
+    Component RoutineHost => Animations.HostFor(this);
 
     void OnLogin(ZoneUser user)
     {

@@ -78,7 +78,7 @@ public sealed partial class DashboardView
 
     public void bannerEvent(WireObject param)
     {
-        Component host = Board.Animations.Instance is { } a && a.Alive() ? a : this;
+        Component host = Board.Animations.HostFor(this);
         host.StartRoutine(loadAd(param));
     }
 

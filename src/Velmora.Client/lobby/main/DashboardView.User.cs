@@ -84,7 +84,7 @@ public sealed partial class DashboardView
         routineHost().StartRoutine(slide(leftMenu, open: false));
     }
 
-    Component routineHost() => Board.Animations.Instance is { } a && a.Alive() ? a : this;
+    Component routineHost() => Board.Animations.HostFor(this);
 
     /// <summary>Slides the menu's "Panel" in from the left edge, or out and then hides the menu.</summary>
     static IEnumerator slide(SceneObject menu, bool open)

@@ -36,7 +36,7 @@ public sealed class ToastView : Component, IOverlayGui
         currentMessage = msg ?? "";
         toastRoutine?.Stop();
         // On the routine host the timer keeps running while the toast's own object is hidden.
-        Component host = Animations.Instance is { } h && h.Alive() ? h : this;
+        Component host = Animations.HostFor(this);
         toastRoutine = host.StartRoutine(HideAfter(seconds));
     }
 

@@ -72,6 +72,7 @@ public sealed class HttpTests
         ServerManager.ImageUploadEventer += heard.Add;
 
         rig.Rest.UploadFile("/pictures/me.png", "asha_id.png", "&__FILE_UPLOAD_ID=UID_IMG");
+        rig.Settle(() => http.FileNames.Count == 1, "the upload's post");
         rig.Wait(10);
         rig.Server.Push(Constants.EventType.IMAGE_UPLOAD_EVENT, new WireObject().PutText("IMAGE_URL", "u"));
         rig.Settle(() => heard.Count == 1, "picture event");

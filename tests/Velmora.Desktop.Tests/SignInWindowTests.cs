@@ -1,0 +1,63 @@
+extern alias practice;
+
+using System.Diagnostics;
+using PracticeOptions = practice::Velmora.Practice.PracticeOptions;
+using PracticeServer = practice::Velmora.Practice.PracticeServer;
+
+namespace Velmora.Desktop.Tests;
+
+/// <summary>The real program in a real window, signed in from the keyboard against the practice server.</summary>
+public sealed class SignInWindowTests
+{
+    static bool IsIvory(uint rgb) => (rgb >> 16 & 0xff) > 0xe8 && (rgb >> 8 & 0xff) > 0xe0 && (rgb & 0xff) > 0xc8;
+
+    static bool Eventually(Func<bool> condition, double seconds)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (condition())
+                return true;
+            Thread.Sleep(50);
+        }
+        return condition();
+    }
+
+    [Fact]
+    public async Task Typing_the_ready_account_and_pressing_Return_reaches_the_main_screen()
+    {
+        var log = new StringWriter();
+        await using var server = PracticeServer.Start(new PracticeOptions { GamePort = 0, HttpPort = 0, Log = TextWriter.Synchronized(log) });
+        using var screen = VirtualScreen.Start();
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "velmora.dll"), "--host", "127.0.0.1", "--port", server.GamePort.ToString(),
+            "--site", server.Site, "--upload-port", server.HttpPort.ToString() })
+            info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = screen.Display;
+        info.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+        info.Environment["DBUS_SESSION_BUS_ADDRESS"] = "disabled:";
+        using var client = Process.Start(info)!;
+        try
+        {
+            var window = screen.FindWindow("Velmora");
+            var (w, h) = screen.SizeOf(window);
+            Assert.True(Eventually(() => log.ToString().Contains("zone login as Guest", StringComparison.Ordinal) && IsIvory(screen.PixelOf(window, w / 2, h / 2)), 20),
+                "the sign-in form of a guest never showed");
+            // Without a window manager the keyboard goes to the window under the pointer.
+            screen.Run("xdotool", $"mousemove --window {window} {w / 2} {h / 2}");
+            screen.Run("xdotool", $"type --delay 30 {server.ReadyUserName}");
+            screen.Run("xdotool", "key Tab");
+            screen.Run("xdotool", $"type --delay 30 {server.ReadyPassword}");
+            screen.Run("xdotool", "key Return");
+
+            Assert.True(Eventually(() => log.ToString().Contains($"zone login as {server.ReadyUserName}", StringComparison.Ordinal), 20),
+                "the server never saw the ready account sign in: " + log);
+            Assert.True(Eventually(() => !IsIvory(screen.PixelOf(window, w / 2, h / 2)), 10), "the sign-in form is still in the way");
+        }
+        finally
+        {
+            if (!client.HasExited)
+                client.Kill();
+        }
+    }
+}
