@@ -95,20 +95,11 @@ public sealed partial class GameBoardController
 
     public void getSettingEvent(WireObject obj) => settingView?.setSetting(obj);
 
-    /// <summary>Redraws each seated player's data at the seat that shows their name; players without a seat are skipped.</summary>
-    public void updatePlayerInfo()
-    {
-    }
-
     /// <summary>A watched table that is already dealt shows its piles and backs once, at the first player list.</summary>
     void watchedSetupOnce()
     {
         spectatorSetup(spectatorObject);
         spectatorObject?.PutText(Param.CURRENT_GAME_STATE, "0");
-    }
-
-    public void spectatorSetup(WireObject? obj)
-    {
     }
 
     /// <summary>The auto-play notice: shown on the way into auto play, closed when the server takes the player back.</summary>
@@ -123,5 +114,10 @@ public sealed partial class GameBoardController
                 outSideClickable: false, no: null);
     }
 
-    public void legValueEvent(int legValue) => lastLagValue = legValue;
+    /// <summary>The last lag sample, shown as the table's signal bars.</summary>
+    public void legValueEvent(int legValue)
+    {
+        lastLagValue = legValue;
+        view?.updateSignal(legValue >= 800 ? 1 : legValue >= 532 ? 2 : legValue >= 266 ? 3 : 4);
+    }
 }

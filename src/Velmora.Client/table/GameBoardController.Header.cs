@@ -55,7 +55,6 @@ public sealed partial class GameBoardController
         if (record.gameSubType is GameSubType.POINTS_RUMMY or GameSubType.GUN_SHOT)
             label = record.gameUniqueId;
         gameInfoView!.setGameId(label);
-        setTabLabel(label);
         gameInfoView.setPrize(record.winPrize ?? "");
     }
 
@@ -83,10 +82,6 @@ public sealed partial class GameBoardController
         header.setActiveTournaBox(true);
         header.setTournaId(gameRecord?.tournaId ?? "");
         header.setCurrentLevel(gameRecord?.currentLevel ?? "");
-    }
-
-    void setTabLabel(string label)
-    {
     }
 
     /// <summary>Restarts the elapsed-game time from <paramref name="fromSeconds"/>.</summary>

@@ -1,3 +1,4 @@
+using Velmora.Client.Board;
 using Velmora.Client.Connection;
 using Velmora.Engine;
 using Velmora.Wire;
@@ -53,7 +54,42 @@ public sealed partial class GameBoardController
 
     void drawSeat(SceneObject seat, WireObject entry)
     {
+        if (seat.GetComponent<GameUserView>() is { } user)
+        {
+            user.setUserEnable(entry.GetText(Param.USER_STATUS) == UserStatus.ACTIVE);
+            showPlayer(user, entry);
+        }
         seat.SetActive(true);
+    }
+
+    void showPlayer(GameUserView user, WireObject entry)
+    {
+        user.setUserName(entry.GetText(Param.USER_NAME));
+        user.setProfileUrl(entry.GetText(Param.USER_PROFILE_PIC_URL));
+        user.setUserTableChips(entry.GetText(Param.TABLE_CHIPS));
+        user.setDealer(bool.TryParse(entry.GetText(Param.IS_DEALER), out var dealer) && dealer);
+        if (isTournament)
+            user.setUserRank(entry.GetText(Param.TOURNAMENT_PLAYER_RANK));
+    }
+
+    /// <summary>Redraws each seated player's data at the seat that shows their name; players without a seat are skipped.</summary>
+    public void updatePlayerInfo()
+    {
+        foreach (var entry in userList?.Objects() ?? [])
+        {
+            if (view?.userSeatByName(entry.GetText(Param.USER_NAME))?.GetComponent<GameUserView>() is { } user)
+                showPlayer(user, entry);
+        }
+    }
+
+    /// <summary>A watched game already dealt shows its joker, open card and the players' backs.</summary>
+    public void spectatorSetup(WireObject? obj)
+    {
+        if (obj is null || TableClock.Number(obj.GetText(Param.CURRENT_GAME_STATE)) <= GameState.CUT_FOR_SEAT || view is null)
+            return;
+        view.setDummyCard(obj.GetObject(Param.DUMMY_CARD));
+        view.setDiscardCard(obj.GetObject(Param.DISCARDED_CARD));
+        view.userCardsSetup();
     }
 
     /// <summary>The seats in use: seats 0 and 3 at a two-player table, otherwise one per player from seat 0.</summary>

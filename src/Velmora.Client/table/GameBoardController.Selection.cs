@@ -10,14 +10,38 @@ public sealed partial class GameBoardController
     {
         if (!inOwnHand(card))
             return;
-        if (!cardSelectedList.Remove(card))
+        if (cardSelectedList.Remove(card))
+            view?.deSelectCard(card);
+        else
+        {
             cardSelectedList.Add(card);
+            view?.selectCard(card);
+        }
         cardSelectedList.RemoveAll(c => !c.Alive() || c.IsDestroyPending);
         cardSelected = cardSelectedList.Count == 1 ? cardSelectedList[0] : null;
+        var one = cardSelected is not null;
+        view?.setEnableShow(one);
+        view?.openAddButtons(cardSelected, one);
+        view?.cardDiscardButtonSetup(cardSelected, one);
+        if (cardSelectedList.Count > 1 && mayMakeGroup())
+            view?.cardGroupButtonSetup(cardSelectedList[^1], true);
+        else
+            view?.cardGroupButtonSetup(null, false);
+        view?.setCardSelectedEnable(cardSelectedList.Count > 0);
     }
 
+    /// <summary>A new group may only be made while fewer than six groups hold cards, so a hand never has a seventh.</summary>
+    bool mayMakeGroup() => view is null || view.filledGroups().Count < GroupCount;
+
     /// <summary>A drag began: the selection empties; the selected card stays what it was.</summary>
-    public void dragStartEvent() => cardSelectedList.Clear();
+    public void dragStartEvent()
+    {
+        cardSelectedList.Clear();
+        view?.setCardSelectedEnable(false);
+        view?.cardGroupButtonSetup(null, false);
+        view?.openAddButtons(null, false);
+        view?.cardDiscardButtonSetup(null, false);
+    }
 
     public SceneObject? getSelectedCard() => cardSelected;
 

@@ -41,7 +41,7 @@ public sealed partial class GameBoardController
     {
         if (isSpectatorUser())
         {
-            dialogGames?.openConfirmDialog(leaveWatchedTable, Message.TABLE_END, optionNo: false, close: false,
+            dialogGames?.openConfirmDialog(hideAllDialog, Message.TABLE_END, optionNo: false, close: false,
                 outSideClickable: false, no: null);
             yield break;
         }
@@ -56,7 +56,6 @@ public sealed partial class GameBoardController
         resetBoard();
         seattingPlayerUpdate();
         dialogGames.openMobSimpleMessageDialog(message.Length > 0 ? message : Message.WAIT_FOR_PLAYER, false, false, outSideClickable: true);
-        hideCutForSeat();
         clearHeaderForNextGame();
     }
 
@@ -70,7 +69,6 @@ public sealed partial class GameBoardController
         var elapsed = TableClock.Number(obj.GetText(Param.STATE_TIMER));
         var max = obj.ContainsKey(Param.STATE_MODE_MAX_TIME) ? TableClock.Number(obj.GetText(Param.STATE_MODE_MAX_TIME)) : DefaultStartSeconds;
         timerRoutine = Animations.Instance?.StartRoutine(gameStartCountdown(elapsed, max, obj.GetText(Param.RESULT_MESSAGE)));
-        hideCutForSeat();
     }
 
     /// <summary>Counts down to the start in the plain message; it ends when the table moves on or its notice is reused.</summary>
@@ -84,7 +82,6 @@ public sealed partial class GameBoardController
         }
         if (IsDestroyed)
             yield break;
-        hideBottomPanels();
         clearHeaderForNextGame();
         var text = message.Length > 0 ? message : Message.GAME_START_IN_SECONDS;
         resetBoard();
@@ -110,8 +107,7 @@ public sealed partial class GameBoardController
         if (ticket is null || dialogGames.showing == ticket)
         {
             dialogGames.hideAllDialog();
-            hideBottomPanels();
-        }
+            }
     }
 
     public void cutForSeatEvent(WireObject obj)
@@ -128,10 +124,10 @@ public sealed partial class GameBoardController
         tournamentHeader();
         lobbyView()?.hideDialogStanderd();
         gameState = GameState.CUT_FOR_SEAT;
+        view?.toastShow(obj.GetText(Param.USER_NAME) + " has won the toss and will play first", 5);
         deckCardForPick = null;
         resetBoard();
         dialogGames?.hideAllDialog();
-        hideBottomPanels();
         seattingPlayerUpdate();
         obj.PutArray(Param.CARD_LIST_CUT_FOR_SEAT, cutForSeatCardsReorder(obj.GetArray(Param.CARD_LIST_CUT_FOR_SEAT) ?? new WireArray()));
         dialogGames?.openUnTouchable();
@@ -139,6 +135,7 @@ public sealed partial class GameBoardController
             gameRecord.gameUniqueId = obj.GetText(Param.GAME_UNIQUE_ID);
         refreshHeaderId();
         lobbyView()?.hideDialogStanderd();
+        view?.resetUserTimer();
     }
 
     public void cardDistributetEvent(WireObject obj)
@@ -151,10 +148,8 @@ public sealed partial class GameBoardController
         gameState = GameState.CARD_DISTRIBUTE;
         resetBoard();
         dialogGames?.hideAllDialog();
-        hideBottomPanels();
         seattingPlayerUpdate();
         dialogGames?.openUnTouchable();
-        hideCutForSeat();
         gameInfoView?.setGameId((gameRecord?.gameUniqueId ?? "") + "-" + (gameRecord?.counter ?? ""));
         if (gameRecord is not null)
             gameRecord.gameUniqueId = obj.GetText(Param.GAME_UNIQUE_ID);
@@ -163,6 +158,8 @@ public sealed partial class GameBoardController
         dummyCard = obj.GetObject(Param.DUMMY_CARD);
         if (cards is null || cards.Count != HandSize)
             Console.Error.WriteLine($"velmora: a deal of {cards?.Count ?? 0} cards at {roomName} is not drawn");
+        else
+            view?.cardsDistributeForPlay(dealArray(cards, dummyCard, obj.GetObject(Param.DISCARDED_CARD)));
         startElapsedTime(0);
     }
 
@@ -176,8 +173,23 @@ public sealed partial class GameBoardController
         dialogGames?.hideAllDialog();
         lastDiscardedCard = obj.GetObject(Param.DISCARDED_CARD);
         deckCardForPick = obj.GetObject(Param.PICKED_CARD);
-        if (obj.GetText(Param.STATE_MODE) != StateMode.DEFAULT_USER_TURN_TIMER && deckCardForPick is not null)
-            deckCardForPick.PutText(Param.USER_NAME, NoneUser);
+        var total = TableClock.Number(obj.GetText(Param.PLAYER_TURN_TIME_OUT));
+        var elapsed = TableClock.Number(obj.GetText(Param.CURRENT_STATE_MODE_TIME));
+        if (obj.GetText(Param.STATE_MODE) == StateMode.DEFAULT_USER_TURN_TIMER)
+        {
+            view?.playerTurnEvent(obj);
+            view?.showDiscardCardFrom(obj, deckCardForPick, lastDiscardedCard, total, elapsed);
+        }
+        else
+        {
+            if (lastDiscardedCard?.GetText(Param.USER_NAME) != nickName)
+                view?.showDiscardCardFrom(obj, deckCardForPick, lastDiscardedCard, total, elapsed);
+            deckCardForPick?.PutText(Param.USER_NAME, NoneUser);
+            view?.resetUserTimer();
+        }
+        view?.setEnableShow(false);
+        view?.cardDiscardButtonSetup(null, false);
+        view?.openAddButtons(null, false);
     }
 
     public void bankTimerEvent(WireObject obj)
@@ -187,6 +199,9 @@ public sealed partial class GameBoardController
         gameState = GameState.BANK_TIMER;
         lastDiscardedCard = obj.GetObject(Param.DISCARDED_CARD);
         deckCardForPick = obj.GetObject(Param.PICKED_CARD);
+        view?.TimerTurnEvent(obj);
+        view?.startTimerFor(obj, obj.GetText(Param.USER_NAME), TableClock.Number(obj.GetText(Param.PLAYER_TURN_TIME_OUT)),
+            TableClock.Number(obj.GetText(Param.CURRENT_STATE_MODE_TIME)));
     }
 
     public void cardPickEvent(WireObject obj)
@@ -208,12 +223,14 @@ public sealed partial class GameBoardController
         gameState = GameState.PLAYER_PACK;
         deckCardForPick?.PutText(Param.USER_NAME, NoneUser);
         endSelection();
+        view?.packAnimation(obj.GetText(Param.USER_NAME));
     }
 
     public void disconnectPlayerEvent(WireObject obj)
     {
         dialogGames?.hideAllDialog();
         gameState = GameState.PLAYER_DISCONNECT;
+        view?.disconnectPlayerEvent(obj.GetText(Param.USER_NAME));
     }
 
     public void showCardEvent(WireObject obj)
@@ -234,6 +251,7 @@ public sealed partial class GameBoardController
         dialogGames?.hideAllDialog();
         deckCardForPick = null;
         gameState = GameState.WAITTING_GAME_RESULT;
+        view?.waittingGameResultEvent(obj);
         dialogGames?.openResultDialog(obj, gameRecord, waittingNextGame: false, closeButton: false);
     }
 
@@ -243,6 +261,7 @@ public sealed partial class GameBoardController
             return;
         dialogGames.hideAllDialog();
         gameState = GameState.GAME_RESULT;
+        view?.waittingGameResultEvent(obj);
         dialogGames.openResultDialog(obj, gameRecord, waittingNextGame: false, closeButton: false);
         deckCardForPick = null;
         foreach (var row in obj.GetArray(Param.GAME_RESULT_USER_LIST)?.Objects() ?? [])
@@ -261,6 +280,7 @@ public sealed partial class GameBoardController
             return;
         dialogGames.hideAllDialog();
         dialogGames.openResultDialog(obj, gameRecord, waittingNextGame: true, closeButton: false);
+        view?.resetUserTimer();
     }
 
     public void quitFromGameEvent(WireObject obj)
@@ -269,7 +289,7 @@ public sealed partial class GameBoardController
         gameState = GameState.EXIT_GAME;
         if (isSpectatorUser() || dialogGames is null)
             return;
-        dialogGames.openConfirmDialog(closeOwnWindow, obj.GetText(Param.RESULT_MESSAGE), optionNo: false, close: false,
+        dialogGames.openConfirmDialog(hideAllDialog, obj.GetText(Param.RESULT_MESSAGE), optionNo: false, close: false,
             outSideClickable: false, no: null);
     }
 
@@ -291,21 +311,25 @@ public sealed partial class GameBoardController
     void endSelection()
     {
         cardSelectedList.Clear();
-        cardSelected = null;
+        view?.setCardSelectedEnable(false);
     }
 
-    void hideBottomPanels()
+    /// <summary>The deal as the board takes it: the hand, then the wild joker, then the first open card.</summary>
+    static WireArray dealArray(WireArray hand, WireObject? joker, WireObject? open)
     {
-    }
-
-    void hideCutForSeat()
-    {
+        var deal = new WireArray();
+        foreach (var card in hand.Objects())
+            deal.AddObject(card);
+        deal.AddObject(joker ?? new WireObject());
+        deal.AddObject(open ?? new WireObject());
+        return deal;
     }
 
     /// <summary>The board's reset also ends the elapsed-time count.</summary>
     void resetBoard()
     {
         topLeftTimerRoutine?.Stop();
+        view?.boardReset();
     }
 
     /// <summary>The lobby's main view, which hosts the standard dialogs the table hides at its start.</summary>
@@ -315,13 +339,6 @@ public sealed partial class GameBoardController
         while (root.Parent is not null)
             root = root.Parent;
         return root.GetComponentInChildren<DashboardView>(includeInactive: true);
-    }
-
-    /// <summary>A spectator's table ended: the watch ends and the window closes.</summary>
-    void leaveWatchedTable() => closeOwnWindow();
-
-    void closeOwnWindow()
-    {
     }
 
     const string NoneUser = "NONE_USER";

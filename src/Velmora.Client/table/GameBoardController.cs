@@ -13,7 +13,7 @@ namespace Velmora.Client.Table;
 /// cards of the deal), follows the table events in the order the server sends them, has the board, the header and the
 /// dialog hub show them, and sends the table's requests with the table keys. It never decides a transition itself.
 /// </summary>
-public sealed partial class GameBoardController : Component
+public sealed partial class GameBoardController : Component, IGameBoardController
 {
     public delegate void CallMethodDelegate(WireObject obj);
 
@@ -50,6 +50,7 @@ public sealed partial class GameBoardController : Component
     public RoutineHandle? topLeftTimerRoutine;
     public RoutineHandle? dialogTimerRoutine;
 
+    public GameBoardView? view;
     public DialogsGamePlay? dialogGames;
     public SceneObject? gameInfo;
     public GameInfoView? gameInfoView;
@@ -71,6 +72,7 @@ public sealed partial class GameBoardController : Component
     {
         if (LeftPannel is not null)
             intialPositionLeftPannel = LeftPannel.Position;
+        view = Object.GetComponent<GameBoardView>();
         dialogGames = Object.GetComponent<DialogsGamePlay>();
         settingView = settingViewObject?.GetComponent<SettingView>();
         gameInfoView = gameInfo?.GetComponent<GameInfoView>();
@@ -90,15 +92,21 @@ public sealed partial class GameBoardController : Component
     protected override void OnShow()
     {
         tabEnable = true;
+        CardClick.OnCardClickEventer += userCardsClick;
+        DragOrderObject.DragStartEventer += dragStartEvent;
     }
 
     protected override void OnHide()
     {
         tabEnable = false;
+        CardClick.OnCardClickEventer -= userCardsClick;
+        DragOrderObject.DragStartEventer -= dragStartEvent;
     }
 
     protected override void OnDestroy()
     {
+        CardClick.OnCardClickEventer -= userCardsClick;
+        DragOrderObject.DragStartEventer -= dragStartEvent;
         if (timerRoutine is not null && Animations.Instance.Alive())
             Animations.Instance!.StopRoutine(timerRoutine);
         stopTableRoutines();
@@ -217,6 +225,16 @@ public sealed partial class GameBoardController : Component
         if (settingView.Alive() && settingView!.isAudio())
             sound(SoundManager.Instance);
     }
+
+    public bool isAudio => settingView.Alive() && settingView!.isAudio();
+
+    public bool isAutoReBuy => settingView.Alive() && settingView!.isAutoReBuy();
+
+    /// <summary>The board's yes-or-no question: no close button, not closed by its backdrop.</summary>
+    public void openConfirmDialog(string message, Action onYes, Action onNo) =>
+        dialogGames?.openConfirmDialog(onYes, message, optionNo: true, close: false, outSideClickable: false, no: onNo);
+
+    public void hideAllDialog() => dialogGames?.hideAllDialog();
 
     /// <summary>The signed-in player's name, or "" while nobody is signed in.</summary>
     string nickName => (currentUser ?? DashboardController.getUserStatic())?.nickName ?? "";
