@@ -15,6 +15,8 @@ public static partial class GameWindowScene
     {
         hub.dialogOutSideTouchStop = Kit.Layer("Touch Blocker", window, Color.Clear);
         hub.dialogOutSideTouchStop.GetComponent<Image>()!.RaycastTarget = true;
+        // It stops touches on the table only: the header and its panels stay usable.
+        hub.dialogOutSideTouchStop.SetSiblingIndex(window.FindChild("Board")!.SiblingIndex + 1);
         hub.dialogParent = Kit.Layer("Table Dialogs", window, Shade);
         hub.dialogParent.GetComponent<Image>()!.RaycastTarget = true;
         var layer = Kit.Layer("Table Dialog Layer", window);
