@@ -13,7 +13,7 @@ public static partial class BoardScene
     {
         var hand = Kit.Node("Hand", HandWidth, HandHeight).Put(board, 0, HandY);
         hand.AddComponent(new HorizontalLayout { Spacing = GroupGap, ChildAlignment = TextAlign.LowerCenter });
-        var group = Kit.Node("Group", GameBoardView.GroupMargin, HandHeight);
+        var group = Kit.Node("CardGroup", GameBoardView.GroupMargin, HandHeight);
         group.SetParent(hand, false);
         group.Picture(null, Color.Clear, hits: true);
         group.AddComponent<DragOrderContainer>();

@@ -14,11 +14,14 @@ public static partial class BoardScene
     public const float HandY = -86, HandWidth = 940, HandHeight = Theme.CardHeight + 2 * GameBoardView.Raise;
     public const float PileY = 62, ButtonRowY = -252;
 
-    /// <summary>Lays the board into <paramref name="window"/> and puts its view on the window object, beside the controller.</summary>
-    public static GameBoardView Build(SceneObject window)
+    /// <summary>
+    /// Lays the board into <paramref name="layer"/> (a new full layer of the window when none is given) and puts its
+    /// view on the window object, beside the controller.
+    /// </summary>
+    public static GameBoardView Build(SceneObject window, SceneObject? layer = null)
     {
         var view = window.AddComponent<GameBoardView>();
-        var board = Kit.Layer("Board", window);
+        var board = layer ?? Kit.Layer("Board", window);
         view.audio = board.AddComponent<AudioSource>();
         board.With(Kit.Node("Table", 900, 420).At(0, 2)).FindChild("Table")!.Picture(BoardArt.Table);
         Templates(board, view);
