@@ -1,0 +1,36 @@
+using Velmora.Engine;
+
+namespace Velmora.Client.Board;
+
+public delegate void DropCardEvent();
+
+/// <summary>A group of the hand: a dragged card that enters it becomes its last card.</summary>
+public sealed class DragOrderContainer : Component, IDropTarget, IPointerEnter
+{
+    public static event DropCardEvent? DropCardEventer;
+
+    public static SceneObject? objectBeingDragged { get; set; }
+
+    public static bool isDropEnd { get; set; }
+
+    protected override void OnCreate() => objectBeingDragged = null;
+
+    public void OnDrop(PointerEvent e) => isDropEnd = true;
+
+    public void OnPointerEnter(PointerEvent e)
+    {
+        var dragged = objectBeingDragged;
+        if (!dragged.Alive() || dragged!.Parent == Object)
+            return;
+        dragged.SetParent(Object, false);
+        dragged.SetAsLastSibling();
+        DropCardEventer?.Invoke();
+    }
+
+    public static void resetStatics()
+    {
+        DropCardEventer = null;
+        objectBeingDragged = null;
+        isDropEnd = false;
+    }
+}

@@ -1,0 +1,243 @@
+using System.Collections;
+using Velmora.Client.Art;
+using Velmora.Client.Connection;
+using Velmora.Engine;
+using Velmora.Wire;
+using static Velmora.Client.Connection.Constants;
+
+namespace Velmora.Client.Board;
+
+/// <summary>The player's turn: take one card from the deck or the open pile, then discard one or declare.</summary>
+public sealed partial class GameBoardView
+{
+    public const string JokerPickRefused = "Joker can't pick from discard deck.";
+
+    /// <summary>A card dropped on the discard zone goes out after this many seconds.</summary>
+    public const double DropDiscardDelay = 0.4;
+
+    public void pickDeckCard() => pickDeckCard(true);
+
+    public void pickDiscardCard() => pickDiscardCard(true);
+
+    bool mayPick => isTimerRunnung && cardPickEnable && !turnSent && !pickLocked && isOwn(controller?.deckCardForPick);
+
+    public void pickDeckCard(bool send)
+    {
+        if (controller is null || !mayPick)
+            return;
+        controller.cardSelectedList.Clear();
+        controller.currentPickedCard = controller.deckCardForPick;
+        if (send)
+            controller.pickDeckCard();
+        landPick(source, controller.deckCardForPick!);
+    }
+
+    public void pickDiscardCard(bool send) => pickDiscardCard(send, replay: false);
+
+    /// <summary>
+    /// A replay shows a pick that the server already holds: it is not subject to the joker rule or the time left.
+    /// </summary>
+    void pickDiscardCard(bool send, bool replay)
+    {
+        if (controller is null || !(replay || mayPick))
+            return;
+        var top = controller.lastDiscardedCard;
+        if (top is null || !(replay || isOwn(controller.deckCardForPick)))
+            return;
+        if (!replay && isJoker(top))
+        {
+            toastShow(JokerPickRefused, 2);
+            play(Sounds.Error);
+            return;
+        }
+        controller.currentPickedCard = top;
+        if (send)
+            controller.pickDiscardCard();
+        var value = top.GetText(Param.CARD_RESOURCE_VALUE);
+        leftCardOpen?.Children.FirstOrDefault(c => c.Name == value)?.Destroy();
+        landPick(leftCardOpen, top);
+    }
+
+    /// <summary>After the game's first turn no joker, printed or wild, may be taken from the open pile.</summary>
+    bool isJoker(WireObject card)
+    {
+        if (noOfTurnPlayInGame == 1)
+            return false;
+        var value = card.GetText(Param.CARD_RESOURCE_VALUE);
+        if (value.Contains('J', StringComparison.Ordinal))
+            return true;
+        return cardJoker.Length > 1 && !cardJoker.Contains('J', StringComparison.Ordinal) && value.Contains(cardJoker[1..], StringComparison.Ordinal);
+    }
+
+    void landPick(SceneObject? from, WireObject card)
+    {
+        cardPickEnable = false;
+        pickLocked = true;
+        var into = lastGroupWithRoom();
+        if (Animations.Instance is { } host && from is not null && into is not null && templatesCardBack55 is not null)
+            run(host.pickCardAnimation(from, pickedCardDrop ?? into, into, card, templatesCardBack55, onPickCardAnimFinish));
+        run(callMakeGroup());
+    }
+
+    public void onPickCardAnimFinish(SceneObject card)
+    {
+        if (controller is not null)
+            controller.discardCardOpen = card;
+    }
+
+    /// <summary>Replays a pick that the server recorded for the player and the hand does not show yet.</summary>
+    public IEnumerator pickCardEnum(WireObject turn)
+    {
+        yield return Wait.Seconds(1);
+        replayPick(turn);
+    }
+
+    void replayPick(WireObject turn)
+    {
+        if (controller is null || findCardsInHand() != HandSize)
+            return;
+        var pick = turn.GetObject(Param.CARD_PICKED_EVENT_DATA);
+        if (pick?.GetText(Param.CARD_LOCATION) == CardLocation.DECK)
+        {
+            if (controller.deckCardForPick is null)
+                return;
+            controller.currentPickedCard = controller.deckCardForPick;
+            landPick(source, controller.deckCardForPick);
+        }
+        else
+        {
+            pickDiscardCard(false, replay: true);
+        }
+    }
+
+    public void discardCard() => discardCard(new WireObject().PutText(Param.IS_SHOW, ResultType.FALSE));
+
+    /// <summary>The one step of a discard and a declare: the selected card goes out with "FINISH_PLAYER_TURN".</summary>
+    public void discardCard(WireObject request)
+    {
+        if (controller is null || !isTimerRunnung || turnSent || cardPickEnable || !isOwn(controller.deckCardForPick))
+            return;
+        var card = controller.cardSelected;
+        showButton?.SetActive(false);
+        cardDiscard?.SetActive(false);
+        addGroupButtons?.SetActive(false);
+        controller.discardCardOpen = card;
+        if (card is null || !live(card))
+            return;
+        var data = card.GetComponent<CardProperty>()!.getData();
+        data.PutText(Param.CARD_DRAW_TYPE, CardDrawType.DISCARDED).PutText(Param.USER_NAME, nickName());
+        controller.lastDiscardedCard = data;
+        turnSent = true;
+        controller.finishPlayerTurnRequest(request);
+        run(callMakeGroup());
+        autoDropOff();
+    }
+
+    /// <summary>The card dropped on the zone is the one sent, whatever is tapped meanwhile.</summary>
+    public void DropDiscardCardEventer(SceneObject card)
+    {
+        if (controller is null || card.Parent?.GetComponent<DragDiscardContainer>() is not { } zone || zone.view != this)
+            return;
+        dragCardDiscard = card;
+        run(discardEnum(card));
+    }
+
+    public IEnumerator discardEnum(SceneObject card)
+    {
+        makeGroup([]);
+        yield return Wait.Seconds(DropDiscardDelay);
+        if (controller is null)
+            yield break;
+        controller.cardSelected = card;
+        discardCard();
+        if (!turnSent)
+        {
+            returnToHand(card);
+            dragCardDiscard = null;
+        }
+        else
+        {
+            controller.deckCardForPick?.PutText(Param.USER_NAME, "");
+        }
+        makeGroup([]);
+    }
+
+    public void showCardRequest()
+    {
+        if (controller?.cardSelected is { } card && finishCard is not null && Animations.Instance is { } host)
+            run(host.cardMove(Object, card, finishCard, null));
+        showCardRequest(false);
+    }
+
+    public void dropCardFinishEvent(SceneObject card)
+    {
+        if (controller is null || card.Parent != finishCard)
+            return;
+        controller.cardSelected = card;
+        showCardRequest(false);
+        makeGroup([]);
+    }
+
+    public void showCardRequest(bool _)
+    {
+        addGroupButtons?.SetActive(false);
+        cardDiscard?.SetActive(false);
+        controller?.openConfirmDialog(Message.SHOW_CARD_CONFIRM, declareConfirmed, declareDeclined);
+    }
+
+    void declareConfirmed()
+    {
+        if (controller is null)
+            return;
+        controller.hideAllDialog();
+        if (!isTimerRunnung || turnSent)
+        {
+            returnFinishCard();
+            return;
+        }
+        var request = handObject(forResult: false, leaveOut: controller.cardSelected);
+        request.PutText(Param.IS_SHOW, ResultType.TRUE);
+        discardCard(request);
+        if (finishedCard() is { } slotCard)
+        {
+            if (slotCard.GetComponent<DragOrderObject>() is { } drag)
+                drag.Enabled = false;
+            if (slotCard.GetComponent<CardClick>() is { } click)
+                click.Enabled = false;
+        }
+    }
+
+    void declareDeclined()
+    {
+        returnFinishCard();
+        controller?.hideAllDialog();
+    }
+
+    SceneObject? finishedCard() => finishCard?.Children.FirstOrDefault(c => live(c) && c.GetComponent<CardProperty>() is not null);
+
+    /// <summary>The finish slot's card flies back into the hand, which is then tidied.</summary>
+    void returnFinishCard()
+    {
+        if (finishedCard() is { } card)
+            returnToHand(card, animate: true);
+    }
+
+    /// <summary>A card outside the hand goes back into its last group with room, at once or by a short flight.</summary>
+    void returnToHand(SceneObject card, bool animate = false)
+    {
+        if (!live(card) || lastGroupWithRoom() is not { } into)
+            return;
+        if (animate && Animations.Instance is { } host)
+        {
+            run(host.cardMove(Object, card, into, () =>
+            {
+                controller?.cardSelectedList.Clear();
+                makeGroup(controller?.cardSelectedList ?? []);
+            }));
+            return;
+        }
+        card.SetParent(into, false);
+        card.SetAsLastSibling();
+        makeGroup([]);
+    }
+}

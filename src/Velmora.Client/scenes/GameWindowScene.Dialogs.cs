@@ -1,0 +1,63 @@
+using Velmora.Client.Art;
+using Velmora.Client.Lobby;
+using Velmora.Client.Table;
+using Velmora.Engine;
+
+namespace Velmora.Client.Scenes;
+
+public static partial class GameWindowScene
+{
+    const float DialogWidth = 380;
+    const float DialogInner = DialogWidth - 56;
+
+    /// <summary>The window's dialogs over one backdrop, the touch blocker under them and the auto-play notice apart.</summary>
+    static void Dialogs(SceneObject window, GameBoardController controller, DialogsGamePlay hub)
+    {
+        hub.dialogOutSideTouchStop = Kit.Layer("Touch Blocker", window, Color.Clear);
+        hub.dialogOutSideTouchStop.GetComponent<Image>()!.RaycastTarget = true;
+        // It stops touches on the table only: the header and its panels stay usable.
+        hub.dialogOutSideTouchStop.SetSiblingIndex(window.FindChild("Board")!.SiblingIndex + 1);
+        hub.dialogParent = Kit.Layer("Table Dialogs", window, Shade);
+        hub.dialogParent.GetComponent<Image>()!.RaycastTarget = true;
+        var layer = Kit.Layer("Table Dialog Layer", window);
+        layer.With(
+            hub.dialogSimpleMessage = MessageDialog(hub),
+            hub.dialogMobSimpleMessage = Kit.Paper("Table Message", DialogWidth, Kit.Paragraph("Message", "", DialogInner, out _, size: 16)),
+            hub.dialogConfirmMessage = ConfirmDialog("Table Confirm", hub.hideAllDialog),
+            hub.dialogResult = ResultDialog(window, controller, hub),
+            hub.dialogSelfHandle = ConfirmDialog("Auto Play", hub.closeSelfDialog).At(0, 200));
+        foreach (var d in (SceneObject?[])[hub.dialogOutSideTouchStop, hub.dialogParent, .. layer.Children])
+            d?.SetActive(false);
+    }
+
+    static SceneObject MessageDialog(DialogsGamePlay hub)
+    {
+        var spinner = Kit.Node("LoadinImage", 36, 36);
+        spinner.Picture(LobbyArt.Spinner);
+        spinner.AddComponent<Spin>();
+        return Kit.Paper("Table Notice", DialogWidth,
+            spinner,
+            Kit.Paragraph("Message", "", DialogInner, out _, size: 16),
+            Kit.PlainButton("Close", out _, hub.hideAllDialog, width: 150, height: 38).Named("Close"));
+    }
+
+    static SceneObject ConfirmDialog(string name, Action close)
+    {
+        var dialog = Kit.Paper(name, DialogWidth,
+            Kit.Paragraph("Message", "", DialogInner, out var message, size: 16),
+            Kit.Row("Buttons", DialogInner, 40, 14,
+                Kit.MainButton(DialogJoinConfirm.DefaultYes, out _, width: 140).Named("Yes"),
+                Kit.PlainButton(DialogJoinConfirm.DefaultNo, out _, width: 140, height: 38).Named("No")));
+        var corner = Kit.LinkButton("✕", close, 28, 28, Theme.InkSoft).Named("Close").Anchored(new Vec2(1, 1)).At(-10, -10);
+        corner.AddComponent(new LayoutElement { IgnoreLayout = true });
+        corner.SetParent(dialog, false);
+        dialog.Add<DialogJoinConfirm>(d =>
+        {
+            d.message = message;
+            d.yesText = dialog.Find("Yes")!.FindChild("Text")!.GetComponent<Text>();
+            d.noText = dialog.Find("No")!.FindChild("Text")!.GetComponent<Text>();
+            d.close = corner.GetComponent<Button>();
+        });
+        return dialog;
+    }
+}

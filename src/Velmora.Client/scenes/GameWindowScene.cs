@@ -1,0 +1,40 @@
+using Velmora.Client.Art;
+using Velmora.Client.Table;
+using Velmora.Engine;
+
+namespace Velmora.Client.Scenes;
+
+/// <summary>
+/// The template of a game window: the felt, the header with its buttons, the board, the left panel, the top panels
+/// and the window's own dialogs, back to front. Every call builds a fresh window whose controls call its own
+/// components.
+/// </summary>
+public static partial class GameWindowScene
+{
+    /// <summary>Height of the lobby's tab bar above the window, in layout units.</summary>
+    public const float TabBarHeight = 34;
+
+    const float HeaderHeight = 36;
+
+    static readonly Color Shade = new(0.02f, 0.05f, 0.04f, 0.55f);
+
+    /// <summary>A new game window under <paramref name="parent"/>, below the tab bar.</summary>
+    public static SceneObject Build(SceneObject parent)
+    {
+        var window = new SceneObject("Game Window", parent);
+        window.Stretch(0, 0, 0, TabBarHeight);
+        window.Picture(Backdrops.Chrome, hits: true);
+        Kit.Layer("Table", window).Picture(TableArt.Felt);
+        var controller = window.AddComponent<GameBoardController>();
+        var hub = window.AddComponent<DialogsGamePlay>();
+        var top = window.AddComponent<DialogTopHow>();
+
+        var board = Kit.Layer("Board", window);
+        board.Stretch(0, 0, 0, HeaderHeight);
+        Header(window, controller, top);
+        LeftPanel(window, controller);
+        TopPanels(window, controller, top);
+        Dialogs(window, controller, hub);
+        return window;
+    }
+}

@@ -1,0 +1,346 @@
+using System.Collections;
+using Velmora.Client.Board;
+using Velmora.Client.Connection;
+using Velmora.Client.Lobby;
+using Velmora.Engine;
+using Velmora.Wire;
+using static Velmora.Client.Connection.Constants;
+
+namespace Velmora.Client.Table;
+
+// The handlers of the events that set the game state. Each sets its state on arrival, whatever came before.
+public sealed partial class GameBoardController
+{
+    /// <summary>Seconds of the game-start countdown when the event names none.</summary>
+    const int DefaultStartSeconds = 20;
+
+    /// <summary>From this many seconds left the game-start notice can no longer be clicked away.</summary>
+    const int StartBackdropSeconds = 3;
+
+    public void waitForPlayerEvent(WireObject obj)
+    {
+        deckCardForPick = null;
+        gameState = GameState.WAITTING_FOR_PLAYER;
+        stopStartCountdown();
+        takeRoom(obj);
+        userList = obj.GetArray(Param.GAME_USER_LIST);
+        Animations.Instance?.StartRoutine(waitingDisplay(obj.GetText(Param.RESULT_MESSAGE)));
+        if (obj.GetText(Param.GAME_CATEGORY_TYPE) == GameType.PLAY_FOR_TURNA
+            && obj.GetText(Param.STATE_MODE) == EventType.TOURNAMENT_LEVEL_GAP)
+        {
+            var max = TableClock.Number(obj.GetText(Param.STATE_MODE_MAX_TIME));
+            if (max > 0 && gameInfoView.Alive())
+            {
+                gameInfoView!.setCurrentLevel("Break");
+                Animations.Instance?.StartRoutine(gameInfoView.startTimerLevel(max - TableClock.Number(obj.GetText(Param.STATE_TIMER))));
+            }
+        }
+    }
+
+    IEnumerator waitingDisplay(string message)
+    {
+        if (isSpectatorUser())
+        {
+            dialogGames?.openConfirmDialog(hideAllDialog, Message.TABLE_END, optionNo: false, close: false,
+                outSideClickable: false, no: null);
+            yield break;
+        }
+        while (dialogGames is null)
+        {
+            if (IsDestroyed)
+                yield break;
+            yield return Wait.Seconds(0.5);
+        }
+        if (IsDestroyed)
+            yield break;
+        resetBoard();
+        seattingPlayerUpdate();
+        dialogGames.openMobSimpleMessageDialog(message.Length > 0 ? message : Message.WAIT_FOR_PLAYER, false, false, outSideClickable: true);
+        clearHeaderForNextGame();
+    }
+
+    public void waitForGameStartEvent(WireObject obj)
+    {
+        deckCardForPick = null;
+        gameState = GameState.WAITTING_FOR_SATRT_GAME;
+        stopStartCountdown();
+        takeRoom(obj);
+        userList = obj.GetArray(Param.GAME_USER_LIST);
+        var elapsed = TableClock.Number(obj.GetText(Param.STATE_TIMER));
+        var max = obj.ContainsKey(Param.STATE_MODE_MAX_TIME) ? TableClock.Number(obj.GetText(Param.STATE_MODE_MAX_TIME)) : DefaultStartSeconds;
+        timerRoutine = Animations.Instance?.StartRoutine(gameStartCountdown(elapsed, max, obj.GetText(Param.RESULT_MESSAGE)));
+    }
+
+    /// <summary>Counts down to the start in the plain message; it ends when the table moves on or its notice is reused.</summary>
+    IEnumerator gameStartCountdown(int elapsed, int max, string message)
+    {
+        while (dialogGames is null)
+        {
+            if (IsDestroyed)
+                yield break;
+            yield return Wait.Seconds(0.5);
+        }
+        if (IsDestroyed)
+            yield break;
+        clearHeaderForNextGame();
+        var text = message.Length > 0 ? message : Message.GAME_START_IN_SECONDS;
+        resetBoard();
+        seattingPlayerUpdate();
+        dialogGames.hideAllDialog();
+        seconds = max - elapsed;
+        int? ticket = null;
+        while (seconds > 0)
+        {
+            var line = text + " " + seconds + " second(s)";
+            var clickable = seconds > StartBackdropSeconds;
+            if (ticket is null)
+                ticket = dialogGames.openMobSimpleMessageDialog(line, false, false, clickable);
+            else if (!dialogGames.updateMobSimpleMessage(ticket.Value, line, clickable))
+                yield break;
+            if (!clickable)
+                lobbyView()?.hideDialogStanderd();
+            seconds--;
+            yield return Wait.Seconds(1);
+            if (IsDestroyed)
+                yield break;
+        }
+        if (ticket is null || dialogGames.showing == ticket)
+        {
+            dialogGames.hideAllDialog();
+        }
+    }
+
+    public void cutForSeatEvent(WireObject obj)
+    {
+        takeRoom(obj);
+        if (gameRecord is not null)
+        {
+            gameRecord.counter = "0";
+            gameRecord.gameUniqueId = Initialize;
+        }
+        refreshHeaderId();
+        gameInfoView?.setPrize("");
+        gameInfoView?.setTimer(ZeroTime);
+        tournamentHeader();
+        lobbyView()?.hideDialogStanderd();
+        gameState = GameState.CUT_FOR_SEAT;
+        view?.toastShow(obj.GetText(Param.USER_NAME) + " has won the toss and will play first", 5);
+        deckCardForPick = null;
+        resetBoard();
+        dialogGames?.hideAllDialog();
+        seattingPlayerUpdate();
+        obj.PutArray(Param.CARD_LIST_CUT_FOR_SEAT, cutForSeatCardsReorder(obj.GetArray(Param.CARD_LIST_CUT_FOR_SEAT) ?? new WireArray()));
+        dialogGames?.openUnTouchable();
+        if (gameRecord is not null)
+            gameRecord.gameUniqueId = obj.GetText(Param.GAME_UNIQUE_ID);
+        refreshHeaderId();
+        lobbyView()?.hideDialogStanderd();
+        view?.resetUserTimer();
+    }
+
+    public void cardDistributetEvent(WireObject obj)
+    {
+        takeRoom(obj);
+        tournamentHeader();
+        play(s => s.playBellAudio());
+        deckCardForPick = null;
+        isShowCardByCurrentUser = false;
+        gameState = GameState.CARD_DISTRIBUTE;
+        resetBoard();
+        dialogGames?.hideAllDialog();
+        seattingPlayerUpdate();
+        dialogGames?.openUnTouchable();
+        gameInfoView?.setGameId((gameRecord?.gameUniqueId ?? "") + "-" + (gameRecord?.counter ?? ""));
+        if (gameRecord is not null)
+            gameRecord.gameUniqueId = obj.GetText(Param.GAME_UNIQUE_ID);
+        updateGameId("");
+        cards = obj.GetArray(Param.CARD_LIST_FOR_PLAY);
+        dummyCard = obj.GetObject(Param.DUMMY_CARD);
+        if (cards is null || cards.Count != HandSize)
+            Console.Error.WriteLine($"velmora: a deal of {cards?.Count ?? 0} cards at {roomName} is not drawn");
+        else
+            view?.cardsDistributeForPlay(dealArray(cards, dummyCard, obj.GetObject(Param.DISCARDED_CARD)));
+        startElapsedTime(0);
+    }
+
+    public void playerTurnEvent(WireObject obj)
+    {
+        requestDiscardCards(index, discardedCarder);
+        play(s => s.playCardMoveAudio());
+        tournamentHeader();
+        updateGameId("");
+        gameState = GameState.PLAYER_TURN;
+        dialogGames?.hideAllDialog();
+        lastDiscardedCard = obj.GetObject(Param.DISCARDED_CARD);
+        deckCardForPick = obj.GetObject(Param.PICKED_CARD);
+        var total = TableClock.Number(obj.GetText(Param.PLAYER_TURN_TIME_OUT));
+        var elapsed = TableClock.Number(obj.GetText(Param.CURRENT_STATE_MODE_TIME));
+        if (obj.GetText(Param.STATE_MODE) == StateMode.DEFAULT_USER_TURN_TIMER)
+        {
+            view?.playerTurnEvent(obj);
+            view?.showDiscardCardFrom(obj, deckCardForPick, lastDiscardedCard, total, elapsed);
+        }
+        else
+        {
+            if (lastDiscardedCard?.GetText(Param.USER_NAME) != nickName)
+                view?.showDiscardCardFrom(obj, deckCardForPick, lastDiscardedCard, total, elapsed);
+            deckCardForPick?.PutText(Param.USER_NAME, NoneUser);
+            view?.resetUserTimer();
+        }
+        view?.setEnableShow(false);
+        view?.cardDiscardButtonSetup(null, false);
+        view?.openAddButtons(null, false);
+    }
+
+    public void bankTimerEvent(WireObject obj)
+    {
+        if (dialogGames is null)
+            return;
+        gameState = GameState.BANK_TIMER;
+        lastDiscardedCard = obj.GetObject(Param.DISCARDED_CARD);
+        deckCardForPick = obj.GetObject(Param.PICKED_CARD);
+        view?.TimerTurnEvent(obj);
+        view?.startTimerFor(obj, obj.GetText(Param.USER_NAME), TableClock.Number(obj.GetText(Param.PLAYER_TURN_TIME_OUT)),
+            TableClock.Number(obj.GetText(Param.CURRENT_STATE_MODE_TIME)));
+    }
+
+    public void cardPickEvent(WireObject obj)
+    {
+        play(s => s.playCardMoveAudio());
+        dialogGames?.hideAllDialog();
+        gameState = GameState.CARD_PICK;
+    }
+
+    public void discardCardEvent(WireObject obj)
+    {
+        play(s => s.playCardMoveAudio());
+        discardedCarder?.Invoke(obj);
+    }
+
+    public void playerPackEvent(WireObject obj)
+    {
+        dialogGames?.hideAllDialog();
+        gameState = GameState.PLAYER_PACK;
+        deckCardForPick?.PutText(Param.USER_NAME, NoneUser);
+        endSelection();
+        view?.packAnimation(obj.GetText(Param.USER_NAME));
+    }
+
+    public void disconnectPlayerEvent(WireObject obj)
+    {
+        dialogGames?.hideAllDialog();
+        gameState = GameState.PLAYER_DISCONNECT;
+        view?.disconnectPlayerEvent(obj.GetText(Param.USER_NAME));
+    }
+
+    public void showCardEvent(WireObject obj)
+    {
+        dialogGames?.hideAllDialog();
+        gameState = GameState.SHOW_CARD;
+    }
+
+    public void validatingCardEvent(WireObject obj)
+    {
+        dialogGames?.hideAllDialog();
+        deckCardForPick = null;
+        gameState = GameState.VALIDATING_CARD;
+    }
+
+    public void waittingGameResultEvent(WireObject obj)
+    {
+        dialogGames?.hideAllDialog();
+        deckCardForPick = null;
+        gameState = GameState.WAITTING_GAME_RESULT;
+        view?.waittingGameResultEvent(obj);
+        dialogGames?.openResultDialog(obj, gameRecord, waittingNextGame: false, closeButton: false);
+    }
+
+    public void gameResultEvent(WireObject obj)
+    {
+        if (dialogGames is null)
+            return;
+        dialogGames.hideAllDialog();
+        gameState = GameState.GAME_RESULT;
+        view?.waittingGameResultEvent(obj);
+        dialogGames.openResultDialog(obj, gameRecord, waittingNextGame: false, closeButton: false);
+        deckCardForPick = null;
+        foreach (var row in obj.GetArray(Param.GAME_RESULT_USER_LIST)?.Objects() ?? [])
+        {
+            if (row.GetText(Param.USER_STATUS) == UserStatus.WINNER && row.GetText(Param.USER_NAME) == nickName)
+                play(s => s.playWinAudio());
+        }
+        resetBoard();
+    }
+
+    public void waittingNextGameEvent(WireObject obj)
+    {
+        deckCardForPick = null;
+        gameState = GameState.WAITTING_FOR_NEXT_GAME;
+        if (dialogGames is null)
+            return;
+        dialogGames.hideAllDialog();
+        dialogGames.openResultDialog(obj, gameRecord, waittingNextGame: true, closeButton: false);
+        view?.resetUserTimer();
+    }
+
+    public void quitFromGameEvent(WireObject obj)
+    {
+        deckCardForPick = null;
+        gameState = GameState.EXIT_GAME;
+        if (isSpectatorUser() || dialogGames is null)
+            return;
+        dialogGames.openConfirmDialog(hideAllDialog, obj.GetText(Param.RESULT_MESSAGE), optionNo: false, close: false,
+            outSideClickable: false, no: null);
+    }
+
+    /// <summary>States 0 to 3 name the table's current room: a tournament moves its players between rooms.</summary>
+    void takeRoom(WireObject obj)
+    {
+        var room = obj.GetText(Param.ROOM_NAME);
+        setRoomId(room);
+        if (gameRecord is not null)
+            gameRecord.roomName = room;
+    }
+
+    void stopStartCountdown()
+    {
+        timerRoutine?.Stop();
+        timerRoutine = null;
+    }
+
+    void endSelection()
+    {
+        cardSelectedList.Clear();
+        view?.setCardSelectedEnable(false);
+    }
+
+    /// <summary>The deal as the board takes it: the hand, then the wild joker, then the first open card.</summary>
+    static WireArray dealArray(WireArray hand, WireObject? joker, WireObject? open)
+    {
+        var deal = new WireArray();
+        foreach (var card in hand.Objects())
+            deal.AddObject(card);
+        deal.AddObject(joker ?? new WireObject());
+        deal.AddObject(open ?? new WireObject());
+        return deal;
+    }
+
+    /// <summary>The board's reset also ends the elapsed-time count.</summary>
+    void resetBoard()
+    {
+        topLeftTimerRoutine?.Stop();
+        view?.boardReset();
+    }
+
+    /// <summary>The lobby's main view, which hosts the standard dialogs the table hides at its start.</summary>
+    DashboardView? lobbyView()
+    {
+        var root = Object;
+        while (root.Parent is not null)
+            root = root.Parent;
+        return root.GetComponentInChildren<DashboardView>(includeInactive: true);
+    }
+
+    const string NoneUser = "NONE_USER";
+    const int HandSize = 13;
+}

@@ -1,0 +1,30 @@
+using Velmora.Client.Connection;
+using Velmora.Engine;
+using Velmora.Wire;
+using static Velmora.Client.Connection.Constants;
+
+namespace Velmora.Client.Tests.Table;
+
+public class SettingsTests
+{
+    [Fact]
+    public void The_server_settings_show_and_a_tap_sends_the_whole_object_back()
+    {
+        using var table = new Table();
+        table.Event(table.Controller.getSettingEvent, new WireObject().PutText(Param.GAME_SOUND, "0").PutText(Param.SHOW_DISCARDS_ON_PROFILE, "1")
+            .PutText("ROOM_NAME", Table.Room));
+        table.Player.Frame();
+        bool on(string row, string choice) => table.Window.Find(row)!.Find(choice)!.GetComponent<Toggle>()!.IsOn;
+        Assert.True(on("Sound Row", "Off"));
+        Assert.True(on("Discard Row", "On"));
+        Assert.True(on("Auto Rebuy Row", "On"));
+        Assert.False(table.Controller.isAudio);
+
+        var sent = table.RequestsDuring(() => table.Player.ClickAt(table.Player.PixelOf(table.Window.Find("Sound Row")!.Find("On")!)))
+            .Single(r => r.Command == ClientRequestType.UPDATE_GAME_SETTINGS);
+
+        Assert.Equal("1", sent.Params.GetText(Param.GAME_SOUND));
+        Assert.Equal(Table.Room, sent.Params.GetText(Param.ROOM_NAME));
+        Assert.True(table.Controller.isAudio);
+    }
+}
