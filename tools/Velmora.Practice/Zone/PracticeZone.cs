@@ -44,6 +44,7 @@ sealed partial class PracticeZone
             [R.GET_PRIVATE_TABLE_LIST] = (peer, _) =>
                 peer.Ext(R.GET_PRIVATE_TABLE_LIST, Answers.Ok().PutArray(P.PRIVATE_TABLE_LIST, new WireArray())),
         };
+        AddAccountScreens();
         Accounts = new AccountBook();
         var ready = Accounts.Add(options.ReadyUserName, options.ReadyEmail, options.ReadyPassword, options.ReadyFullName,
             options.StartingRealChips, options.StartingPlayChips);
