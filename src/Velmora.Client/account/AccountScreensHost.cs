@@ -9,7 +9,7 @@ public sealed class AccountScreensHost : Component
 
     protected override void OnFrame()
     {
-        if (AccountTexts.playerId().Length == 0)
+        if (AccountTexts.signInKey().Length == 0)
             close();
     }
 
@@ -24,7 +24,7 @@ public sealed class AccountScreensHost : Component
 
     void open(SceneObject? screen)
     {
-        if (AccountTexts.playerId().Length == 0 || screen is null)
+        if (AccountTexts.signInKey().Length == 0 || screen is null)
             return;
         profile?.SetActive(screen == profile);
         tabs?.SetActive(screen == tabs);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Velmora.Client.Art;
 using Velmora.Client.Lobby;
 using Velmora.Engine;
@@ -16,8 +17,16 @@ public static class AccountTexts
     /// <summary>Pixels of the longest side of a picked picture.</summary>
     public const int PICK_SIZE = 1024;
 
-    /// <summary>The user id of the signed-in player; "" while nobody is signed in.</summary>
-    public static string playerId() => DashboardController.getUserStatic()?.userid ?? "";
+    static readonly ConditionalWeakTable<Connection.User, string> SignIns = new();
+    static long lastSignIn;
+
+    /// <summary>
+    /// A key of the sign-in now: each sign-in makes a new player record (refreshes change it in place), so a screen that
+    /// holds another key holds an earlier player's data, even the same player's from before a logout. "" while nobody is signed in.
+    /// </summary>
+    public static string signInKey() => DashboardController.getUserStatic() is { } user
+        ? SignIns.GetValue(user, _ => Interlocked.Increment(ref lastSignIn).ToString(System.Globalization.CultureInfo.InvariantCulture))
+        : "";
 
     /// <summary>True for an answer with "OPCODE" "200".</summary>
     public static bool succeeded(WireObject answer) => answer.GetText(Param.OPCODE) == Opcode.RESULT_SUCCESS;

@@ -29,6 +29,7 @@ public static partial class LobbyScene
         layer.SetActive(false);
 
         var avatar = view.userImage!.Object.Parent!;
+        avatar.GetComponent<Image>()!.RaycastTarget = true;
         avatar.AddComponent(new Button { Target = avatar.GetComponent<Image>(), HoverGlow = 0.2f }).OnClick.Add(host.openProfile);
         var options = GameUtil.findObject(view.dialogMoreOptions, "Options")!;
         void entry(string text, Action open) =>

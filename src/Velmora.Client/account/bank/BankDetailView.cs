@@ -39,7 +39,7 @@ public sealed class BankDetailView : Component
         ServerManager.UserBankDetailEventer += userBankDetailEvent;
         if (errorText is null)
             return;
-        shownFor = AccountTexts.playerId();
+        shownFor = AccountTexts.signInKey();
         ServerManager.Instance?.getUserBankDetail(new WireObject());
         StatusLine.show(errorText, INFORMATION, Status.Information);
         foreach (var f in fields)
@@ -55,9 +55,9 @@ public sealed class BankDetailView : Component
     /// <summary>A logout or another player's sign-in empties the form; a new player's details are asked for.</summary>
     protected override void OnFrame()
     {
-        if (AccountTexts.playerId() == shownFor)
+        if (AccountTexts.signInKey() == shownFor)
             return;
-        shownFor = AccountTexts.playerId();
+        shownFor = AccountTexts.signInKey();
         foreach (var f in fields)
             setField(f, "");
         bankNameDropDown?.ClearOptions();
@@ -102,7 +102,7 @@ public sealed class BankDetailView : Component
 
     public void userBankDetailEvent(WireObject answer)
     {
-        if (shownFor.Length == 0 || shownFor != AccountTexts.playerId())
+        if (shownFor.Length == 0 || shownFor != AccountTexts.signInKey())
             return;
         if (answer.GetText(Param.ACCOUNT_NUMBER).Length == 0)
             enableAllFeild(true);

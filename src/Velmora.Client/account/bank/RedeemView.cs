@@ -43,7 +43,7 @@ public sealed class RedeemView : Component
         ServerManager.RedeemHistoryEventer += redeemHistoryEvent;
         if (errorText is null)
             return;
-        shownFor = AccountTexts.playerId();
+        shownFor = AccountTexts.signInKey();
         startClean();
         ServerManager.Instance?.redeemHistoryRequest(new WireObject());
     }
@@ -57,9 +57,9 @@ public sealed class RedeemView : Component
     /// <summary>A logout or another player's sign-in empties the panel; a new player's history is asked for.</summary>
     protected override void OnFrame()
     {
-        if (AccountTexts.playerId() == shownFor)
+        if (AccountTexts.signInKey() == shownFor)
             return;
-        shownFor = AccountTexts.playerId();
+        shownFor = AccountTexts.signInKey();
         startClean();
         if (shownFor.Length > 0)
             ServerManager.Instance?.redeemHistoryRequest(new WireObject());
@@ -92,7 +92,7 @@ public sealed class RedeemView : Component
 
     public void redeemEvent(WireObject answer)
     {
-        if (shownFor != AccountTexts.playerId())
+        if (shownFor != AccountTexts.signInKey())
             return;
         sentAt = null;
         if (!succeeded(answer))
@@ -108,7 +108,7 @@ public sealed class RedeemView : Component
 
     public void redeemHistoryEvent(WireObject answer)
     {
-        if (shownFor.Length > 0 && shownFor == AccountTexts.playerId())
+        if (shownFor.Length > 0 && shownFor == AccountTexts.signInKey())
             updateHistory(answer.GetArray(Param.REDEEM_CHIPS_HISTORY));
     }
 

@@ -67,7 +67,7 @@ public sealed partial class KycView : Component
     protected override void OnStart()
     {
         user = DashboardController.getUserStatic();
-        shownFor = AccountTexts.playerId();
+        shownFor = AccountTexts.signInKey();
         pancardEditable(false);
         idEditable(false);
         idImageUrl = pancardImageUrl = "";
@@ -95,7 +95,7 @@ public sealed partial class KycView : Component
     /// <summary>A logout or another player's sign-in leaves nothing of the earlier player here; a new player's details are asked for.</summary>
     protected override void OnFrame()
     {
-        if (AccountTexts.playerId() == shownFor)
+        if (AccountTexts.signInKey() == shownFor)
             return;
         startClean();
         setText(playerId, "");
@@ -109,7 +109,7 @@ public sealed partial class KycView : Component
         pancardEditable(false);
         idEditable(false);
         user = DashboardController.getUserStatic();
-        shownFor = AccountTexts.playerId();
+        shownFor = AccountTexts.signInKey();
         pancardImagePath = idImagePath = pancardImageUrl = idImageUrl = "";
         uploading = null;
         setText(message, "");
@@ -144,7 +144,7 @@ public sealed partial class KycView : Component
 
     public void userKycDetailEvent(WireObject answer)
     {
-        if (DashboardController.getUserStatic() is not { } now || now.userid != shownFor)
+        if (DashboardController.getUserStatic() is not { } now || AccountTexts.signInKey() != shownFor)
             return;
         user = now;
         setText(playerId, "Player Id: " + now.nickName);

@@ -66,7 +66,7 @@ public sealed class ProfileView : Component
     /// <summary>A logout or another player's sign-in leaves nothing of the earlier player here.</summary>
     protected override void OnFrame()
     {
-        if (AccountTexts.playerId() != shownFor)
+        if (AccountTexts.signInKey() != shownFor)
             fill();
     }
 
@@ -168,12 +168,12 @@ public sealed class ProfileView : Component
     void fill()
     {
         var now = DashboardController.getUserStatic();
-        if ((now?.userid ?? "") != shownFor)
+        if (AccountTexts.signInKey() != shownFor)
             forget();
         user = now;
         if (now is null)
             return;
-        shownFor = now.userid;
+        shownFor = AccountTexts.signInKey();
         setField(playerName, now.fullName);
         setText(realChips, now.realChipsStr);
         setText(funChips, now.playChipsStr);

@@ -21,15 +21,15 @@ public sealed class ReferEarnView : Component
     protected override void OnStart()
     {
         controller ??= GetComponent<ReferEarnController>();
-        shownFor = AccountTexts.playerId();
+        shownFor = AccountTexts.signInKey();
         showCount(controller?.emailids.Count ?? 0);
     }
 
     protected override void OnFrame()
     {
-        if (AccountTexts.playerId() == shownFor)
+        if (AccountTexts.signInKey() == shownFor)
             return;
-        shownFor = AccountTexts.playerId();
+        shownFor = AccountTexts.signInKey();
         clearEmails();
         clearTextFeild();
     }
