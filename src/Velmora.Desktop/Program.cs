@@ -34,8 +34,10 @@ static class Program
         using var runtime = new Runtime(w, h) { Platform = window.Platform };
         ClientPlatform.KeepScreenAwake = window.KeepAwake;
         ClientPlatform.Browser = new SystemBrowser();
+        using var picker = new SdlImagePicker(runtime);
+        ClientPlatform.ImagePicker = picker;
         runtime.Fault += (e, where) => Console.Error.WriteLine($"velmora: error in {where}: {e}");
-        VelmoraClient.Start(runtime);
+        VelmoraClient.Start(runtime, settings.Scene);
         window.Run(runtime);
         ClientPlatform.Preferences.Save();
         return 0;

@@ -12,8 +12,12 @@ sealed record Settings(
     int UploadPort,
     string UploadPath,
     string StartAddress,
-    bool TlsOnLoopback)
+    bool TlsOnLoopback,
+    string? Scene = null)
 {
+    /// <summary>The screens that --scene may start instead of the start-up screen.</summary>
+    public static readonly string[] Scenes = [Client.Scenes.PluginScreens.SignInName, Client.Scenes.PluginScreens.PickerName];
+
     public const string FileName = "velmora.json";
 
     public static readonly Settings Defaults = new("127.0.0.1", 9933, "http://127.0.0.1:8080", 8080, "/upload", "", false);
@@ -44,7 +48,8 @@ sealed record Settings(
         var uploadPath = new Option<string>("--upload-path") { Description = "The path of the game server's picture upload handler (/upload)." };
         var start = new Option<string>("--start-address") { Description = "The address the client was started from; its query may carry the session identifier." };
         var tls = new Option<bool>("--tls-loopback") { Description = "Use TLS to the game server also on this machine's own addresses." };
-        var root = new RootCommand("Velmora, the rummy client.") { host, port, site, upload, uploadPath, start, tls };
+        var scene = new Option<string>("--scene") { Description = "Start a separate screen instead: " + string.Join(" or ", Scenes) + "." };
+        var root = new RootCommand("Velmora, the rummy client.") { host, port, site, upload, uploadPath, start, tls, scene };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -67,6 +72,7 @@ sealed record Settings(
             UploadPath = result.GetValue(uploadPath) ?? fromFile.UploadPath,
             StartAddress = result.GetValue(start) ?? fromFile.StartAddress,
             TlsOnLoopback = result.GetValue(tls) || fromFile.TlsOnLoopback,
+            Scene = result.GetValue(scene),
         };
         error = Check(s);
         return error is null ? s : null;
@@ -104,6 +110,8 @@ sealed record Settings(
             return "--upload-path: give a path that starts with /";
         if (!Uri.TryCreate(s.Site, UriKind.Absolute, out var site) || site.Scheme is not ("http" or "https"))
             return "--site: give an http or https address";
+        if (s.Scene is { } name && !Scenes.Contains(name, StringComparer.Ordinal))
+            return "--scene: give " + string.Join(" or ", Scenes);
         return null;
     }
 }

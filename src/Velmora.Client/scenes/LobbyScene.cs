@@ -44,8 +44,10 @@ public static partial class LobbyScene
         Windows(screen);
         SideMenu(screen, view, signIn);
         MoreOptions(screen, view, signIn);
+        AccountScreens(screen, view, signIn);
         var frame = SignInFrame(screen, view, signIn);
         StandardDialogs(screen, view, signIn);
+        ReferPanel(view);
         signIn.registrationSuccessDialog = Welcome(screen);
         var host = Kit.Layer("Window Dialogs", screen);
         host.AddComponent<DialogController>();
@@ -94,13 +96,14 @@ public static partial class LobbyScene
 /// <summary>The client's start: its art and scenes.</summary>
 public static class VelmoraClient
 {
-    /// <summary>Registers the art and the scenes with the frame loop and opens the start-up screen.</summary>
-    public static void Start(Runtime runtime)
+    /// <summary>Registers the art and the scenes with the frame loop and opens the start-up screen, or the scene named.</summary>
+    public static void Start(Runtime runtime, string? scene = null)
     {
         CardArt.Register();
         LobbyArt.Register();
         runtime.Scenes.Register(StartupScene.Index, StartupScene.Name, StartupScene.Build);
         runtime.Scenes.Register(LobbyScene.Index, LobbyScene.Name, LobbyScene.Build);
-        runtime.Scenes.Load(StartupScene.Index);
+        PluginScreens.Register(runtime);
+        runtime.Scenes.Load(scene is null ? StartupScene.Index : runtime.Scenes.IndexOf(scene));
     }
 }

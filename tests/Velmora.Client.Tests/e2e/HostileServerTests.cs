@@ -27,6 +27,7 @@ public sealed class HostileServerTests : IDisposable
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
     readonly CancellationTokenSource stop = new();
     int accepted;
+    Task serving = Task.CompletedTask;
 
     public HostileServerTests()
     {
@@ -91,9 +92,9 @@ public sealed class HostileServerTests : IDisposable
     [InlineData(Misdeed.AnnouncesTwoGigabytes)]
     [InlineData(Misdeed.ClosesAtOnce)]
     [InlineData(Misdeed.SaysNothing)]
-    public async Task The_client_stays_up_stays_small_and_keeps_retrying(Misdeed misdeed)
+    public void The_client_stays_up_stays_small_and_keeps_retrying(Misdeed misdeed)
     {
-        var serving = ServeAsync(misdeed);
+        serving = ServeAsync(misdeed);
         var clock = new SimClock();
         ClientPlatform.Preferences = new MemoryPreferenceStore();
         ClientPlatform.Credentials = new MemoryCredentialStore();
@@ -119,15 +120,13 @@ public sealed class HostileServerTests : IDisposable
         Assert.NotNull(player.Find("Top Bar"));
         var grown = GC.GetTotalMemory(forceFullCollection: true) - before;
         Assert.True(grown < 32 << 20, $"the client grew by {grown >> 20} MiB");
-        stop.Cancel();
-        listener.Stop();
-        await serving.WaitAsync(TimeSpan.FromSeconds(5));
     }
 
     public void Dispose()
     {
         stop.Cancel();
         listener.Stop();
+        serving.Wait(TimeSpan.FromSeconds(5));
         ServerManager.resetStatics();
         RestClient.resetStatics();
     }

@@ -13,7 +13,7 @@ using PracticeServer = practice::Velmora.Practice.PracticeServer;
 namespace Velmora.Client.Tests.EndToEnd;
 
 /// <summary>The real client against the practice server over real loopback sockets and real HTTP.</summary>
-public sealed class RealSocketTests : IAsyncDisposable
+public sealed class RealSocketTests : IDisposable
 {
     static readonly TimeSpan Bound = TimeSpan.FromSeconds(15);
 
@@ -123,11 +123,12 @@ public sealed class RealSocketTests : IAsyncDisposable
         Assert.Empty(player.Faults);
     }
 
-    public async ValueTask DisposeAsync()
+    // Disposed on the thread that made the player, so its frame loop is the one that ends.
+    public void Dispose()
     {
         player.Dispose();
         relay.Dispose();
-        await server.DisposeAsync();
+        server.DisposeAsync().AsTask().Wait(Bound);
         ServerManager.resetStatics();
         RestClient.resetStatics();
         Constants.SiteUrl.Configure(Constants.SiteUrl.DEFAULT_BASE_URL);

@@ -111,7 +111,7 @@ public sealed class LobbyPlay : IDisposable
         var watch = Stopwatch.StartNew();
         while (!done())
         {
-            Assert(watch.Elapsed < Bound, what);
+            Assert(watch.Elapsed < Bound, what + $" [zone logins {Server.ZoneLogins}, manager {ServerManager.Instance is not null}, client {ServerManager.Instance?.getServerClient() is not null}, connected {ServerManager.Instance?.getServerClient()?.IsConnected}, login {Player.Find("Login") is not null}, faults {string.Join(";", Player.Faults)}]");
             ServerManager.Instance?.getServerClient()?.WaitForEvents(TimeSpan.FromMilliseconds(10));
             Player.Frame();
         }

@@ -45,6 +45,7 @@ sealed partial class PracticeZone
         };
         Tables = new Tables.Lobby(this, options.Time, new Random(options.Seed + 1), post ?? (a => a()), log);
         Tables.Register(handlers);
+        AddAccountScreens();
         Accounts = new AccountBook();
         var ready = Accounts.Add(options.ReadyUserName, options.ReadyEmail, options.ReadyPassword, options.ReadyFullName,
             options.StartingRealChips, options.StartingPlayChips);
