@@ -49,6 +49,13 @@ public sealed partial class Animations
         return o;
     }
 
+    /// <summary>A card on a pile passes taps to the pile under it.</summary>
+    static void Untappable(SceneObject card)
+    {
+        if (card.GetComponent<CardClick>() is { } click)
+            click.Enabled = false;
+    }
+
     static void ShowFace(SceneObject card)
     {
         if (card.GetComponent<Image>() is { } image && card.GetComponent<CardProperty>() is { } property)
@@ -69,6 +76,7 @@ public sealed partial class Animations
         if (!destination.Alive() || !source.Alive())
             yield break;
         var o = MakeCard(templatesCardBack55, source, destination!, destination!.LocalScale);
+        Untappable(o);
         Fill(o, card);
         ShowFace(o);
         yield return Fly(o, source.Position, () => destination.Position, DiscardSpeed);
@@ -145,7 +153,7 @@ public sealed partial class Animations
             yield break;
         var face = Sprites.Load(CardArt.FacePrefix + (obj.GetComponent<CardProperty>()?.cardNo ?? ""));
         var back = image.Sprite;
-        for (var elapsed = 0f; elapsed < 1; )
+        for (var elapsed = 0f; elapsed < 1;)
         {
             if (!obj.Alive())
                 yield break;
@@ -202,7 +210,7 @@ public sealed partial class Animations
                     click.Enabled = false;
             }
             var w0 = c.Width;
-            for (var e = 0f; ; )
+            for (var e = 0f; ;)
             {
                 e += Runtime.Delta;
                 var w = w0 * (1 - e);

@@ -67,8 +67,8 @@ public sealed partial class Animations
             yield break;
         foreach (var mine in deal.MyCards)
             StartRoutine(cardRotate(mine));
-        yield return OpenCard(table, cards.GetObject(13), table.RightCardOpen, JokerSpeed, clickable: false, deal);
-        yield return OpenCard(table, cards.GetObject(14), table.LeftCardOpen, OpenCardSpeed, clickable: true, deal);
+        yield return OpenCard(table, cards.GetObject(13), table.RightCardOpen, JokerSpeed, deal);
+        yield return OpenCard(table, cards.GetObject(14), table.LeftCardOpen, OpenCardSpeed, deal);
         if (deal.Ended)
             yield break;
         StartRoutine(cardRotate(table.LeftCardOpen.Children.LastOrDefault()));
@@ -81,13 +81,13 @@ public sealed partial class Animations
         }
     }
 
-    IEnumerator OpenCard(DealTable table, WireObject? card, SceneObject spot, float speed, bool clickable, Deal deal)
+    /// <summary>The wild joker or the open card, from the deck to its spot. Neither takes a tap: a tap on the open pile is a pick.</summary>
+    IEnumerator OpenCard(DealTable table, WireObject? card, SceneObject spot, float speed, Deal deal)
     {
         if (card is null || deal.Ended)
             yield break;
         var o = MakeCard(table.TableCard, table.Source, spot, table.Hand.LocalScale);
-        if (o.GetComponent<CardClick>() is { } click)
-            click.Enabled = clickable;
+        Untappable(o);
         Fill(o, card);
         yield return Fly(o, table.Source.Position, () => spot.Position, speed);
         spot.SetActive(true);

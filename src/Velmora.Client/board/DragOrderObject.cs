@@ -83,7 +83,8 @@ public sealed class DragOrderObject : Component, IPointerEnter, IPointerExit, ID
             DragFinishContainer.objectBeingDragged = null;
     }
 
-    /// <summary>The object that holds the hand container: the card's great-grandparent.</summary>
+    /// <summary>The object that holds the hand container: the card's great-grandparent. The copy is its last child, so it
+    /// shows above the hand and the piles; the window's panels and dialogs lie outside it and stay above.</summary>
     SceneObject? Layer() => Object.Parent?.Parent?.Parent;
 
     void MakeCopy(SceneObject layer)
@@ -93,7 +94,7 @@ public sealed class DragOrderObject : Component, IPointerEnter, IPointerExit, ID
         var picture = copy.AddComponent<Image>();
         picture.Sprite = GetComponent<Image>()?.Sprite;
         picture.RaycastTarget = false;
-        copy.SetSiblingIndex(Math.Max(0, layer.ChildCount - 12));
+        copy.SetAsLastSibling();
         copy.LocalScale = Vec3.FlatScale(Object.LocalScale);
         if (GetComponent<Image>() is { } image)
             image.Color = Dimmed;
