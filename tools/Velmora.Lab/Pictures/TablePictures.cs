@@ -1,86 +1,85 @@
-using Velmora.Client.Connection;
-using Velmora.Client.Scenes;
-using Velmora.Client.Table;
 using Velmora.Engine;
-using Velmora.Wire;
-using static Velmora.Client.Connection.Constants;
 
 namespace Velmora.Lab.Pictures;
 
-/// <summary>A game window's own screens over the lobby, each brought there by the table's events.</summary>
+/// <summary>The lobby's tables, joins and game windows, each brought there by clicks against the memory server.</summary>
 static class TablePictures
 {
-    static void Take(Action<LobbyPlay, GameBoardController> bringThere, string path)
+    static void Take(Action<LobbyPlay> bringThere, string path)
     {
         using var play = new LobbyPlay();
+        TableLists.Serve(play.Server, TableLists.Sample("1"), TableLists.Sample("2"));
         play.Start();
         play.SignIn();
-        var window = GameWindowScene.Build(play.Player.Get("Lobby"));
-        window.SetAsLastSibling();
-        var controller = window.GetComponent<GameBoardController>()!;
-        controller.setGameRecord(new GameRecord
-        {
-            gameId = "48213",
-            gameType = GameType.PLAY_FOR_FUN,
-            gameSubType = GameSubType.POINTS_RUMMY,
-            bet = "2",
-            maxPlayer = "6",
-            roomName = "R-7",
-        });
-        controller.setRoomId("R-7");
-        play.Player.Wait(0.1);
-        bringThere(play, controller);
+        bringThere(play);
         play.Player.SavePicture(path);
         if (play.Player.Faults.Count > 0)
             throw new InvalidOperationException(play.Player.Faults[0]);
     }
 
-    static WireArray Players(params string[] names)
+    static void Open(LobbyPlay p, string tile)
     {
-        var list = new WireArray();
-        foreach (var n in names)
-            list.AddObject(new WireObject().PutText(Param.USER_NAME, n).PutText(Param.USER_STATUS, UserStatus.ACTIVE).PutText(Param.TABLE_CHIPS, "480"));
-        return list;
+        p.Player.Click(tile);
+        p.Player.Wait(0.6);
     }
 
-    public static void Waiting(TestPlayer _, string path) => Take((play, c) =>
+    static void ClickIn(LobbyPlay p, string card, string control) =>
+        p.Player.ClickAt(p.Player.PixelOf(p.Player.Get(card).Find(control)!));
+
+    public static void GameKinds(TestPlayer _, string path) => Take(p => p.Player.Wait(0.3), path);
+
+    public static void Cash(TestPlayer _, string path) => Take(p =>
     {
-        c.waitForPlayerEvent(new WireObject().PutText(Param.ROOM_NAME, "R-7").PutArray(Param.GAME_USER_LIST, Players(LobbyServer.Name)));
-        play.Player.Wait(0.5);
+        Open(p, "Cash Tables");
+        p.Player.Click("Low");
+        ClickIn(p, "CASH_POINTS", "Plus");
+        p.Player.Wait(0.3);
     }, path);
 
-    public static void Result(TestPlayer _, string path) => Take((play, c) =>
+    public static void PlayChips(TestPlayer _, string path) => Take(p =>
     {
-        WireObject group(params string[] values)
+        Open(p, "Play Chip Tables");
+        ClickIn(p, "FUN_POINTS", "Six");
+        p.Player.Wait(0.3);
+    }, path);
+
+    public static void Empty(TestPlayer _, string path) => Take(p =>
+    {
+        Open(p, "Cash Tables");
+        p.Player.Click("Medium");
+        p.Player.Wait(0.3);
+    }, path);
+
+    public static void JoinConfirm(TestPlayer _, string path) => Take(p =>
+    {
+        Open(p, "Cash Tables");
+        ClickIn(p, "CASH_POINTS", "Join");
+        p.Player.Wait(0.3);
+    }, path);
+
+    public static void BuyIn(TestPlayer _, string path) => Take(p =>
+    {
+        Open(p, "Play Chip Tables");
+        p.Player.Click("FUN_101");
+        p.Player.Wait(1);
+        ClickIn(p, "FUN_101", "Join");
+        p.Player.Wait(0.3);
+    }, path);
+
+    public static void ThreeTabs(TestPlayer _, string path) => Take(p =>
+    {
+        Open(p, "Play Chip Tables");
+        for (var k = 0; k < 3; k++)
         {
-            var a = new WireArray();
-            foreach (var v in values)
-                a.AddObject(new WireObject().PutText(Param.CARD_RESOURCE_VALUE, v));
-            return new WireObject().PutArray("GROUP_1", a);
+            p.Player.Click("Lobby Tab");
+            ClickIn(p, "FUN_POINTS", "Plus");
+            ClickIn(p, "FUN_POINTS", k == 2 ? "Watch" : "Join");
+            if (k < 2)
+                p.Player.Click("Yes");
+            p.Settle(() => p.Player.Find("Notice") is null && p.Player.Find("Game Window") is null
+                && Velmora.Client.Connection.ApplicationModel.gameBoards == k + 1, "the window");
         }
-        var rows = new WireArray()
-            .AddObject(new WireObject().PutText(Param.USER_NAME, LobbyServer.Name).PutText(Param.USER_STATUS, UserStatus.WINNER)
-                .PutText(Param.RESULT_TEXT, "Won").PutText(Param.GAME_TOTAL_CHIPS, "+160").PutText(Param.GAME_COUNT, "0")
-                .PutObject(Param.CARDS_FOR_RESULT, group("S04", "S05", "S06", "S07")))
-            .AddObject(new WireObject().PutText(Param.USER_NAME, "bot2").PutText(Param.USER_STATUS, UserStatus.WRONG_SHOW)
-                .PutText(Param.RESULT_TEXT, "Lost").PutText(Param.GAME_TOTAL_CHIPS, "-80").PutText(Param.GAME_COUNT, "40").PutText(Param.IS_DEALER, "TRUE")
-                .PutObject(Param.CARDS_FOR_RESULT, group("H10", "H11", "H12")))
-            .AddObject(new WireObject().PutText(Param.USER_NAME, "bot3").PutText(Param.RESULT_TEXT, "Drop").PutText(Param.GAME_TOTAL_CHIPS, "-40").PutText(Param.GAME_COUNT, "20"));
-        c.waittingNextGameEvent(new WireObject().PutText(Param.GAME_UNIQUE_ID, "9001").PutText(Param.WAITING_NEXT_GAME_TIME_OUT, "10")
-            .PutObject(Param.DUMMY_CARD, new WireObject().PutText(Param.CARD_RESOURCE_VALUE, "H07")).PutArray(Param.GAME_RESULT_USER_LIST, rows));
-        play.Player.Wait(1.2);
-    }, path);
-
-    public static void Settings(TestPlayer _, string path) => Take((play, c) =>
-    {
-        c.getSettingEvent(new WireObject().PutText(Param.GAME_SOUND, "1").PutText(Param.SHOW_DISCARDS_ON_PROFILE, "0").PutText(Param.AUTO_REBUY, "1"));
-        play.Player.Click("Settings Button");
-        play.Player.Wait(0.2);
-    }, path);
-
-    public static void HowToPlay(TestPlayer _, string path) => Take((play, c) =>
-    {
-        play.Player.Click("How to play Button");
-        play.Player.Wait(0.2);
+        p.Player.Click("Lobby Tab");
+        p.Player.Wait(0.3);
     }, path);
 }
