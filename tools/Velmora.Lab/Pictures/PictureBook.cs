@@ -23,6 +23,18 @@ static class PictureBook
         ("join-confirm", TablePictures.JoinConfirm),
         ("buy-in", TablePictures.BuyIn),
         ("three-tabs", TablePictures.ThreeTabs),
+        ("table-waiting", GameWindowPictures.Waiting),
+        ("dealing", BoardPictures.Dealing),
+        ("my-turn", BoardPictures.MyTurn),
+        ("dragging", BoardPictures.Dragging),
+        ("six-groups", BoardPictures.SixGroups),
+        ("two-players", BoardPictures.TwoPlayers),
+        ("declare", BoardPictures.Declare),
+        ("dropped", BoardPictures.Dropped),
+        ("watching", BoardPictures.Watching),
+        ("result", GameWindowPictures.Result),
+        ("table-settings", GameWindowPictures.Settings),
+        ("how-to-play", GameWindowPictures.HowToPlay),
     ];
 
     public static IEnumerable<string> Names => All.Select(p => p.name);
