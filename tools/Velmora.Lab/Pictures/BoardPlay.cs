@@ -152,6 +152,23 @@ sealed class BoardPlay : IDisposable
 
     public void DragCard(string value, Vec2 to) => Player.Drag(StripOf(HandCard(value)), to);
 
+    /// <summary>Takes the card and carries it through <paramref name="points"/> in turn, letting go at the last.</summary>
+    public void DragCardAlong(string value, params Vec2[] points)
+    {
+        var from = StripOf(HandCard(value));
+        Player.Press(from);
+        foreach (var to in points)
+        {
+            for (var i = 1; i <= 6; i++)
+                Player.MoveTo(Vec2.Lerp(from, to, i / 6f));
+            from = to;
+        }
+        Player.Release(from);
+    }
+
+    /// <summary>A pixel this far above the hand's cards, over the card <paramref name="value"/>.</summary>
+    public Vec2 Above(string value, float pixels = 160) => StripOf(HandCard(value)) - new Vec2(0, pixels);
+
     public Vec2 PixelOf(string name) => Player.PixelOf(Player.Get(name));
 
     public List<(string Command, WireObject Data)> SentOf(string command, TableDouble? table = null) =>
