@@ -38,9 +38,9 @@ public sealed class WindowTests
         return false;
     }
 
-    /// <summary>The lobby shows its gold wordmark at the left of its header bar; the start-up screen shows none there.</summary>
+    /// <summary>The lobby shows its gold wordmark at the left of its header bar, below the tab bar; the start-up screen shows none there.</summary>
     static bool ShowsLobby(VirtualScreen screen, ulong window, int w, int h) =>
-        AnyGold(screen, window, (int)(28 * Scale(w, h)), (int)(24 * Scale(w, h)), (int)(130 * Scale(w, h)));
+        AnyGold(screen, window, (int)(60 * Scale(w, h)), (int)(24 * Scale(w, h)), (int)(130 * Scale(w, h)));
 
     /// <summary>The start-up screen shows its large gold wordmark just below the middle.</summary>
     static bool ShowsStartup(VirtualScreen screen, ulong window, int w, int h) =>

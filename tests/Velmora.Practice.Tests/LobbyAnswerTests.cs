@@ -2,12 +2,10 @@ using Velmora.Wire;
 
 namespace Velmora.Practice.Tests;
 
-/// <summary>The lobby's requests get well-formed answers, empty until tables exist, and unknown ones a harmless refusal.</summary>
+/// <summary>The lobby's requests get well-formed answers, and unknown ones a harmless refusal.</summary>
 public sealed class LobbyAnswerTests
 {
     [Theory]
-    [InlineData("GET_PLAY_FOR_CASH_LIST", "GAME_LIST_PRJ,GAME_LIST_201,GAME_LIST_101,GAME_LIST_BEST_OF_X,GAME_LIST_GUN_SHOT")]
-    [InlineData("GET_PLAY_FOR_FUN_LIST", "GAME_LIST_PRJ,GAME_LIST_201,GAME_LIST_101,GAME_LIST_BEST_OF_X,GAME_LIST_GUN_SHOT")]
     [InlineData("GET_TOURNAMENT_LIST", "TOURNAMENT_LIST")]
     [InlineData("GET_PRIVATE_TABLE_LIST", "PRIVATE_TABLE_LIST")]
     public async Task List_requests_answer_success_with_empty_row_arrays(string command, string arrays)

@@ -121,6 +121,24 @@ sealed class Player : IDisposable
     /// <summary>The next extension message whatever its command, for tests of order.</summary>
     public Heard NextExtension() => Take(h => h.Kind == "ext");
 
+    /// <summary>The next extension message heard within a short real-time wait, or null; for tests that drive the clock.</summary>
+    public Heard? Poll()
+    {
+        Client.Pump();
+        var i = heard.FindIndex(h => h.Kind == "ext");
+        if (i < 0)
+        {
+            Client.WaitForEvents(TimeSpan.FromMilliseconds(5));
+            Client.Pump();
+            i = heard.FindIndex(h => h.Kind == "ext");
+            if (i < 0)
+                return null;
+        }
+        var found = heard[i];
+        heard.RemoveRange(0, i + 1);
+        return found;
+    }
+
     /// <summary>Pumps until something matching has been heard, and removes it and everything before it.</summary>
     Heard Take(Func<Heard, bool> match)
     {

@@ -13,4 +13,8 @@ static class Servers
             Seed = 7,
             Time = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero)),
         });
+
+    /// <summary>A practice server whose logic runs on <paramref name="time"/>, which the test advances.</summary>
+    public static PracticeServer Start(FakeTimeProvider time) =>
+        PracticeServer.Start(new PracticeOptions { GamePort = 0, HttpPort = 0, Seed = 7, Time = time });
 }

@@ -68,7 +68,7 @@ public sealed partial class PracticeServer : IAsyncDisposable, ILogicPump
         {
             var (listener, port) = Ports.Http(options.HttpPort, out var httpNote);
             Notes = new[] { gameNote, httpNote }.OfType<string>().ToArray();
-            zone = new PracticeZone(options, "http://127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture), Log);
+            zone = new PracticeZone(options, "http://127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture), Log, Post);
             web = new WebFront(listener, port, options.UploadPath, this, Log);
         }
         catch

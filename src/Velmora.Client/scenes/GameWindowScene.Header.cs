@@ -52,7 +52,7 @@ public static partial class GameWindowScene
     }
 
     /// <summary>A caption's width in layout units at body size, with room for a wider font.</summary>
-    static float TextWidth(string caption) => caption.Length * 7.6f + 4;
+    static float TextWidth(string caption) => caption.Length * 8.4f + 8;
 }
 
 /// <summary>The table's own pictures: the felt oval and the header strip.</summary>

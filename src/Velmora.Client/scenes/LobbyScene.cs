@@ -40,6 +40,8 @@ public static partial class LobbyScene
         Hero(screen);
         Banner(screen, view);
         TopBar(screen, view, signIn);
+        Tables(screen, main, view);
+        Windows(screen);
         SideMenu(screen, view, signIn);
         MoreOptions(screen, view, signIn);
         var frame = SignInFrame(screen, view, signIn);

@@ -155,7 +155,7 @@ public sealed class DialogResultView : Component
     {
         if (leaveGame is not null)
             leaveGame.Interactable = true;
-        for (var n = seconds; n > 0 && timerValues.Alive() && !IsDestroyed; )
+        for (var n = seconds; n > 0 && timerValues.Alive() && !IsDestroyed;)
         {
             timerValues!.Content = "Next game starts in " + n + " seconds";
             n--;

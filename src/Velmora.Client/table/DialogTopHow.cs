@@ -8,6 +8,15 @@ public sealed class DialogTopHow : Component
 {
     public SceneObject? dialogHow, dialogSetting;
 
+    /// <summary>Both panels start with the window, so the settings panel registers itself; a frame later they close.</summary>
+    protected override void OnStart() => StartRoutine(closeAfterStart());
+
+    System.Collections.IEnumerator closeAfterStart()
+    {
+        yield return null;
+        hideAllDialog();
+    }
+
     public void hideAllDialog()
     {
         dialogHow?.SetActive(false);

@@ -107,7 +107,7 @@ public sealed partial class GameBoardController
         if (ticket is null || dialogGames.showing == ticket)
         {
             dialogGames.hideAllDialog();
-            }
+        }
     }
 
     public void cutForSeatEvent(WireObject obj)

@@ -13,7 +13,7 @@ public class SettingsTests
         using var table = new Table();
         table.Event(table.Controller.getSettingEvent, new WireObject().PutText(Param.GAME_SOUND, "0").PutText(Param.SHOW_DISCARDS_ON_PROFILE, "1")
             .PutText("ROOM_NAME", Table.Room));
-        table.Player.Frame();
+        table.Player.Click("Settings Button");
         bool on(string row, string choice) => table.Window.Find(row)!.Find(choice)!.GetComponent<Toggle>()!.IsOn;
         Assert.True(on("Sound Row", "Off"));
         Assert.True(on("Discard Row", "On"));

@@ -22,6 +22,7 @@ sealed class Table : IDisposable
         Lobby.Play.SignIn();
         Record = new GameRecord { gameId = "48213", gameType = GameType.PLAY_FOR_FUN, gameSubType = subType, bet = "2", maxPlayer = maxPlayers, roomName = Room };
         Window = GameWindowScene.Build(Player.Get("Lobby"));
+        Window.SetAsLastSibling();
         Controller = Window.GetComponent<GameBoardController>()!;
         Controller.setGameRecord(Record);
         Controller.setRoomId(Room);

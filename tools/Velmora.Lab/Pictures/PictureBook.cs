@@ -16,6 +16,13 @@ static class PictureBook
         ("main", LobbyPictures.MainScreen),
         ("side-menu", LobbyPictures.SideMenu),
         ("disconnected", LobbyPictures.Disconnected),
+        ("game-kinds", TablePictures.GameKinds),
+        ("lobby-cash", TablePictures.Cash),
+        ("lobby-play-chips", TablePictures.PlayChips),
+        ("lobby-empty", TablePictures.Empty),
+        ("join-confirm", TablePictures.JoinConfirm),
+        ("buy-in", TablePictures.BuyIn),
+        ("three-tabs", TablePictures.ThreeTabs),
     ];
 
     public static IEnumerable<string> Names => All.Select(p => p.name);

@@ -20,7 +20,8 @@ sealed partial class PracticeZone
     int guests;
 
     /// <param name="site">The practice server's own web address, for the pictures and the banner it serves.</param>
-    public PracticeZone(PracticeOptions options, string site, Action<string> log)
+    /// <param name="post">Runs work on the logic pump later, as the tables' timers need; by default at once.</param>
+    public PracticeZone(PracticeOptions options, string site, Action<string> log, Action<Action>? post = null)
     {
         this.options = options;
         this.log = log;
@@ -37,13 +38,13 @@ sealed partial class PracticeZone
             [R.USER_PROFILE_UPDATION] = UpdateProfile,
             [R.GET_IN_PLAY_CHIPS] = InPlayChips,
             [R.PING_PONG] = (peer, _) => peer.Ext(R.PING_PONG, Answers.Ok()),
-            [R.GET_PLAY_FOR_CASH_LIST] = (peer, _) => peer.Ext(R.GET_PLAY_FOR_CASH_LIST, Answers.EmptyTableList()),
-            [R.GET_PLAY_FOR_FUN_LIST] = (peer, _) => peer.Ext(R.GET_PLAY_FOR_FUN_LIST, Answers.EmptyTableList()),
             [R.GET_TOURNAMENT_LIST] = (peer, _) =>
                 peer.Ext(R.GET_TOURNAMENT_LIST, Answers.Ok().PutArray(P.TOURNAMENT_LIST, new WireArray())),
             [R.GET_PRIVATE_TABLE_LIST] = (peer, _) =>
                 peer.Ext(R.GET_PRIVATE_TABLE_LIST, Answers.Ok().PutArray(P.PRIVATE_TABLE_LIST, new WireArray())),
         };
+        Tables = new Tables.Lobby(this, options.Time, new Random(options.Seed + 1), post ?? (a => a()), log);
+        Tables.Register(handlers);
         Accounts = new AccountBook();
         var ready = Accounts.Add(options.ReadyUserName, options.ReadyEmail, options.ReadyPassword, options.ReadyFullName,
             options.StartingRealChips, options.StartingPlayChips);
@@ -56,6 +57,14 @@ sealed partial class PracticeZone
 
     public AccountBook Accounts { get; }
 
+    public Tables.Lobby Tables { get; }
+
+    /// <summary>The connections logged in to the zone.</summary>
+    public IEnumerable<Peer> ZonePeers => peers.Where(p => p.ZoneName is not null);
+
+    /// <summary>The connections where the player <paramref name="userName"/> plays.</summary>
+    public IEnumerable<Peer> PlayerPeers(string userName) => peers.Where(p => p.IsPlayer && p.ZoneName == userName);
+
     /// <summary>Zone users online, guests included.</summary>
     public int ZoneUserCount => peers.Count(p => p.ZoneName is not null);
 
@@ -64,6 +73,7 @@ sealed partial class PracticeZone
     public void Close(Peer peer)
     {
         peers.Remove(peer);
+        Tables.Away(peer);
         if (peer.ZoneName is not null)
         {
             peer.ZoneName = null;

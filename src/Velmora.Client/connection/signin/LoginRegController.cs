@@ -105,6 +105,7 @@ public sealed class LoginRegController : Component
     IEnumerator reloadLists()
     {
         yield return Wait.Seconds(ListReloadDelay);
+        TableView.Instance?.onServerConnected();
         ServerManager.Instance?.getPrivateTableList();
     }
 

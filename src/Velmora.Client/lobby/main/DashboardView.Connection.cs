@@ -24,6 +24,7 @@ public sealed partial class DashboardView
         Log.Debug("UserId=" + ClientPlatform.Preferences.GetString(PrefsKey.USER_ID));
         if (signalOn.Alive())
             signalOn!.Object.SetActive(true);
+        TableView.Instance?.onServerConnected();
         // With no game window to restore nothing else would ever enable Join Back, and the notice would have no way out.
         if (ApplicationModel.gameBoards == 0)
             DialogDisconnectView.interactable(true);

@@ -1,0 +1,173 @@
+using Velmora.Client.Connection;
+using Velmora.Client.Table;
+using Velmora.Engine;
+using Velmora.Lab.Pictures;
+using Velmora.Wire;
+using static Velmora.Client.Connection.Constants;
+
+namespace Velmora.Client.Tests.Lobby.Tables;
+
+/// <summary>The signed-in lobby with the sample tables listed; the player browses by clicks alone.</summary>
+sealed class TableLobby : IDisposable
+{
+    public TableLobby(string realChips = "1250.50")
+    {
+        Lobby = new SignIn.Lobby(start: false);
+        TableLists.Serve(Lobby.Server, TableLists.Sample("1"), TableLists.Sample("2"));
+        Lobby.Server.Account.PutText(Param.REALS_CHIPS, realChips);
+        Lobby.Play.Start();
+        Lobby.Play.SignIn();
+        Lobby.Settle(() => Lobby.Server.Got(ClientRequestType.GET_PLAY_FOR_FUN_LIST), "the lists");
+        Lobby.Player.Wait(0.5);
+    }
+
+    public SignIn.Lobby Lobby { get; }
+
+    public void Open(string tile)
+    {
+        Lobby.Player.Click(tile);
+        Lobby.Player.Wait(0.5);
+    }
+
+    public void Press(string card, string control) => Lobby.Player.ClickAt(Lobby.Player.PixelOf(Lobby.Player.Get(card).Find(control)!));
+
+    public string Bet(string card) => Lobby.Player.Get(card).Find("Bet")!.GetComponent<Text>()!.Content;
+
+    /// <summary>The bets of the card's browsed list, from its first record to its last, by plus and minus.</summary>
+    public List<string> Browse(string card)
+    {
+        var bets = new List<string>();
+        if (Lobby.Player.Get(card).Find("Empty") is not null)
+            return bets;
+        while (Lobby.Player.Get(card).Find("Minus")!.GetComponent<Button>()!.Interactable)
+            Press(card, "Minus");
+        bets.Add(Bet(card));
+        while (Lobby.Player.Get(card).Find("Plus")!.GetComponent<Button>()!.Interactable)
+        {
+            Press(card, "Plus");
+            bets.Add(Bet(card));
+        }
+        return bets;
+    }
+
+    public string Notice() => Lobby.TextOf("Message", within: "Notice");
+
+    public void Seated(int windows) =>
+        Lobby.Settle(() => ApplicationModel.gameBoards == windows && !Lobby.Shows("Notice"), "the game window");
+
+    public void Dispose() => Lobby.Dispose();
+}
+
+public sealed class TablesTests
+{
+    [Theory]
+    [InlineData(new string[0], "2,5,10,50")]
+    [InlineData(new[] { "Low" }, "2,5,10")]
+    [InlineData(new[] { "High" }, "50")]
+    [InlineData(new[] { "Low", "High" }, "2,5,10,50")]
+    [InlineData(new[] { "Medium" }, "")]
+    [InlineData(new[] { "Medium", "View all" }, "2,5,10,50")]
+    public void The_switches_choose_the_tables_the_centred_card_offers(string[] switches, string bets)
+    {
+        using var tables = new TableLobby();
+        tables.Open("Cash Tables");
+        foreach (var name in switches)
+            tables.Lobby.Player.Click(name);
+
+        Assert.Equal(bets, string.Join(",", tables.Browse("CASH_POINTS")));
+        Assert.Equal(bets.Length == 0, tables.Lobby.Player.Get("CASH_POINTS").Find("Empty") is not null);
+        Assert.Equal(bets.Length > 0, tables.Lobby.Player.Get("CASH_POINTS").Find("Join") is not null);
+    }
+
+    [Fact]
+    public void The_six_player_button_and_a_turn_of_the_ring_show_only_that_kind()
+    {
+        using var tables = new TableLobby();
+        tables.Open("Play Chip Tables");
+        tables.Press("FUN_POINTS", "Six");
+        Assert.Equal("2,5,10,50", string.Join(",", tables.Browse("FUN_POINTS")));
+        Assert.Equal("0/6", tables.Lobby.TextOf("Reg Table", within: "FUN_POINTS"));
+
+        tables.Lobby.Player.Click("FUN_101");
+        tables.Lobby.Player.Wait(1);
+        Assert.Equal("10", string.Join(",", tables.Browse("FUN_101")));
+        Assert.False(tables.Lobby.Player.Get("FUN_POINTS").Find("Join")!.GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void A_cash_join_asks_in_real_chips_then_opens_the_window_and_its_chosen_tab()
+    {
+        using var tables = new TableLobby();
+        tables.Open("Cash Tables");
+        tables.Press("CASH_POINTS", "Plus");
+        tables.Press("CASH_POINTS", "Join");
+        Assert.Equal("Do you want to join Real Chip | PRJ | 2 Player | 5 Bet Table?", tables.Lobby.TextOf("Message", within: "Confirm"));
+
+        var sent = tables.Lobby.RequestsDuring(() => tables.Lobby.Player.Click("Yes"));
+        var join = Assert.Single(sent, r => r.Command == ClientRequestType.JOIN_ROOM);
+        Assert.Equal(("1003", "0"), (join.Params.GetText(Param.GAME_ID), join.Params.GetText(Param.TABLE_CHIPS)));
+        tables.Seated(1);
+        Assert.True(tables.Lobby.Shows("R1003"));
+        Assert.Equal("R1003", GameWindowsController.activeGameWindowId);
+        Assert.Equal(Color.White, tables.Lobby.Player.Get("Tabs").FindChild("R1003")!.FindChild("GameId")!.GetComponent<Text>()!.Color);
+
+        tables.Lobby.Player.Click("Lobby Tab");
+        Assert.False(tables.Lobby.Shows("R1003") && GameWindowsController.activeGameWindow is not null);
+        Assert.True(tables.Lobby.Shows("CASH_POINTS"));
+        tables.Lobby.Server.Push(EventType.USER_LEAVE_ROOM, new WireObject().PutText(Param.OPCODE, "200").PutText(Param.ROOM_NAME, "R1003"));
+        tables.Lobby.Settle(() => ApplicationModel.gameBoards == 0, "the closed window");
+        Assert.Null(tables.Lobby.Player.Get("Tabs").FindChild("R1003"));
+    }
+
+    [Theory]
+    [InlineData("5", "Please Enter Min Amount 10 or Greater.")]
+    [InlineData("501", "Please Enter Max Amount 500 or Less.")]
+    [InlineData("10001", Message.ENTER_LESS_AMOUNT)]
+    [InlineData("500", null)]
+    public void A_buy_in_outside_its_limits_is_refused_and_one_inside_them_joins(string amount, string? refusal)
+    {
+        using var tables = new TableLobby();
+        tables.Open("Play Chip Tables");
+        tables.Lobby.Player.Click("FUN_101");
+        tables.Lobby.Player.Wait(1);
+        tables.Press("FUN_101", "Join");
+        tables.Lobby.Play.Fill("BuyInAmount", amount);
+
+        var sent = tables.Lobby.RequestsDuring(() => tables.Lobby.Player.Click("Buy In"));
+        if (refusal is not null)
+        {
+            Assert.DoesNotContain(sent, r => r.Command == ClientRequestType.JOIN_ROOM);
+            Assert.Equal(refusal, tables.Notice());
+            return;
+        }
+        Assert.Equal(amount, Assert.Single(sent, r => r.Command == ClientRequestType.JOIN_ROOM).Params.GetText(Param.TABLE_CHIPS));
+        tables.Seated(1);
+    }
+
+    [Fact]
+    public void A_fourth_window_and_a_table_beyond_the_balance_are_refused_without_a_request()
+    {
+        using var tables = new TableLobby(realChips: "4.5");
+        tables.Open("Cash Tables");
+        tables.Press("CASH_POINTS", "Plus");
+        var sent = tables.Lobby.RequestsDuring(() => tables.Press("CASH_POINTS", "Join"));
+        Assert.Equal("Oop's Your cash balances of INR 4.5 is not sufficient to join a game of the selected point value (INR 5)", tables.Notice());
+        Assert.DoesNotContain(sent, r => r.Command == ClientRequestType.JOIN_ROOM);
+        tables.Lobby.Player.Click("Close");
+
+        tables.Lobby.Player.Click("Back");
+        tables.Open("Play Chip Tables");
+        for (var k = 1; k <= 3; k++)
+        {
+            tables.Lobby.Player.Click("Lobby Tab");
+            tables.Press("FUN_POINTS", "Plus");
+            tables.Press("FUN_POINTS", "Watch");
+            tables.Seated(k);
+        }
+        tables.Lobby.Player.Click("Lobby Tab");
+        sent = tables.Lobby.RequestsDuring(() => tables.Press("FUN_POINTS", "Join"));
+        Assert.Equal(Message.CANNOT_OPEN_MORE_THEN_3_WINDOW, tables.Notice());
+        Assert.DoesNotContain(sent, r => r.Command is ClientRequestType.JOIN_ROOM or ClientRequestType.SPECTATOR_JOIN_ROOM);
+        Assert.Equal(["Lobby Tab", "R2003", "R2005", "R2007"], tables.Lobby.Player.Get("Tabs").Children.Select(t => t.Name));
+    }
+}

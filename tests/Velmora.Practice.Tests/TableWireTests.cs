@@ -1,0 +1,173 @@
+using Microsoft.Extensions.Time.Testing;
+using Velmora.Practice.Rummy;
+using Velmora.Wire;
+
+namespace Velmora.Practice.Tests;
+
+/// <summary>Tables through the wire client: the lists, joining and leaving with live rows, and a game a person plays.</summary>
+public sealed class TableWireTests
+{
+    static FakeTimeProvider Clock() => new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
+
+    static WireObject JoinKeys(string gameId, string chips = "0") =>
+        new WireObject().PutText("USER_ID", "1001").PutText("GAME_ID", gameId).PutText("TABLE_CHIPS", chips);
+
+    [Theory]
+    [InlineData("GET_PLAY_FOR_CASH_LIST", "PFC", "5", "400")]
+    [InlineData("GET_PLAY_FOR_FUN_LIST", "PFF", "50", "4000")]
+    public async Task Both_lists_hold_every_game_type_for_2_and_6_players_with_and_without_buy_in(string command, string type, string bet, string minBuyIn)
+    {
+        await using var server = Servers.Start();
+        using var player = Player.Guest(server);
+
+        var answer = player.Ask(command, new WireObject().PutText("USER_ID", "1"));
+        var rows = new[] { "GAME_LIST_PRJ", "GAME_LIST_201", "GAME_LIST_101", "GAME_LIST_BEST_OF_X", "GAME_LIST_GUN_SHOT" }
+            .SelectMany(k => answer.GetArray(k)!.Objects()).ToList();
+
+        Assert.Equal(["101", "201", "BT2", "BT3", "GUN", "PRJ"], rows.Select(r => r.GetText("GAME_SUB_TYPE")).Distinct().Order());
+        Assert.All(rows, r => Assert.Equal(type, r.GetText("GAME_TYPE")));
+        Assert.Equal(["2", "6"], rows.Select(r => r.GetText("MAX_PLAYERS")).Distinct().Order());
+        Assert.Contains(rows, r => r.GetText("BET") == bet && r.GetText("MIN_BUY_IN") == minBuyIn);
+        Assert.Contains(rows, r => r.GetText("MIN_BUY_IN") == "0");
+        Assert.Equal(rows.Count, rows.Select(r => r.GetText("GAME_ID")).Distinct().Count());
+    }
+
+    [Fact]
+    public async Task A_join_and_a_leave_keep_the_rows_live_and_only_the_leaver_hears_USER_LEAVE_ROOM()
+    {
+        var time = Clock();
+        await using var server = Servers.Start(time);
+        using var watcher = Player.Guest(server);
+        using var player = Player.SignedIn(server);
+
+        var join = player.Ask("JOIN_ROOM", JoinKeys("PFC-PRJ-6-1"));
+        Assert.Equal("200", join.GetText("OPCODE"));
+        var room = join.GetText("ROOM_NAME");
+        Assert.Equal("PFC-PRJ-6-1", watcher.Answer("USER_JOIN_ROOM").GetText("GAME_ID"));
+        var row = watcher.Ask("GET_GROUP_AND_AVAILABLE_ROOM_INFO", new WireObject().PutText("GAME_ID", "PFC-PRJ-6-1"));
+        Assert.Equal(["ravi"], row.GetArray("GROUP_PLAYER_LIST")!.Texts());
+        Assert.Equal(room, player.Answer("WAITING_FOR_PLAYER").GetText("ROOM_NAME"));
+
+        player.Send("LEAVE_ROOM", new WireObject().PutText("ROOM_NAME", room).PutText("GAME_ID", "PFC-PRJ-6-1"));
+
+        Assert.Equal(room, player.Answer("USER_LEAVE_ROOM").GetText("ROOM_NAME"));
+        Assert.Equal("PFC-PRJ-6-1", watcher.Answer("USER_JOIN_ROOM").GetText("GAME_ID"));
+        watcher.AssertNothingBefore("USER_LEAVE_ROOM");
+        var after = watcher.Ask("GET_GROUP_AND_AVAILABLE_ROOM_INFO", new WireObject().PutText("GAME_ID", "PFC-PRJ-6-1"));
+        Assert.Empty(after.GetArray("GROUP_PLAYER_LIST")!.Texts());
+        Assert.Equal("1000.00", player.Ask("GET_USER_INFO").GetText("REALS_CHIPS")); // the stake came back
+    }
+
+    [Fact]
+    public async Task A_person_plays_a_points_game_through_the_wire_to_its_result_and_bad_moves_are_refused()
+    {
+        var time = Clock();
+        await using var server = Servers.Start(time);
+        using var player = Player.SignedIn(server);
+        var room = player.Ask("JOIN_ROOM", JoinKeys("PFC-PRJ-2-1")).GetText("ROOM_NAME");
+        WireObject Keys() => new WireObject().PutText("ROOM_NAME", room).PutText("GAME_TYPE", "PFC");
+
+        var hand = new List<WireObject>();
+        var wild = 0;
+        WireObject? result = null;
+        var turns = 0;
+        var refused = 0;
+        var heard = new List<string>();
+        for (var step = 0; step < 20_000 && result is null; step++)
+        {
+            if (player.Poll() is not { } h)
+            {
+                time.Advance(TimeSpan.FromMilliseconds(250));
+                continue;
+            }
+            heard.Add(h.Text);
+            var p = h.Params;
+            switch (h.Text)
+            {
+                case "DISTRIBUTE_CARD":
+                    hand = [.. p.GetArray("CARD_LIST_FOR_PLAY")!.Objects()];
+                    var dummy = Card.Parse(p.GetObject("DUMMY_CARD")!.GetText("CARD_RESOURCE_VALUE"), 0);
+                    wild = dummy.IsPrinted ? 0 : dummy.Rank;
+                    break;
+                case "PLAYER_TURN" when p.GetObject("PICKED_CARD")!.GetText("USER_NAME") == "ravi":
+                    turns++;
+                    if (turns == 1)
+                    {
+                        // A discard before the pick: refused, and recorded.
+                        player.Send("FINISH_PLAYER_TURN", Keys().PutObject("DISCARDED_CARD", hand[0]).PutText("IS_SHOW", "FALSE"));
+                        Assert.NotEqual("200", player.Answer("FINISH_PLAYER_TURN").GetText("OPCODE"));
+                        refused++;
+                    }
+                    var picked = p.GetObject("PICKED_CARD")!;
+                    player.Send("CARD_PICKED_BY_USER", Keys().PutText("CARD_LOCATION", "DECK_LOCALION").PutObject("PICKED_CARD", picked));
+                    var echo = player.Answer("CARD_PICKED_BY_USER");
+                    Assert.Equal("ravi", echo.GetText("USER_NAME"));
+                    hand.Add(picked);
+                    var cards = hand.Select(c => Card.Parse(c.GetText("CARD_RESOURCE_VALUE"), int.Parse(c.GetText("CARD_INDEX")))).ToList();
+                    var (discard, groups, score) = Melds.BestDiscard(cards, wild);
+                    var out_ = hand.First(c => c.GetText("CARD_INDEX") == discard.Id.ToString());
+                    hand.Remove(out_);
+                    var finish = Keys().PutObject("DISCARDED_CARD", out_).PutObject("PICKED_CARD", picked)
+                        .PutText("IS_SHOW", score == 0 ? "TRUE" : "FALSE");
+                    if (score == 0)
+                    {
+                        for (var i = 0; i < 6; i++)
+                        {
+                            var g = new WireArray();
+                            foreach (var c in i < groups.Count ? groups[i] : [])
+                                g.AddObject(hand.First(x => x.GetText("CARD_INDEX") == c.Id.ToString()));
+                            finish.PutArray("GROUP_" + (i + 1), g);
+                        }
+                    }
+                    player.Send("FINISH_PLAYER_TURN", finish);
+                    break;
+                case "REQUSET_SHOW_CARD":
+                    var show = Keys();
+                    show.PutArray("GROUP_1", new WireArray());
+                    foreach (var c in hand)
+                        show.GetArray("GROUP_1")!.AddObject(c);
+                    player.Send("RESULT_CARD", show);
+                    break;
+                case "GAME_RESULT":
+                    result = p;
+                    break;
+            }
+        }
+
+        Assert.NotNull(result);
+        var order = new[] { "WAITING_FOR_GAME_TO_START", "CUT_FOR_SEAT", "DISTRIBUTE_CARD", "PLAYER_TURN" };
+        Assert.Equal(order, heard.Where(order.Contains).Distinct());
+        Assert.Single(result.GetArray("GAME_RESULT_USER_LIST")!.Objects(), r => r.GetText("USER_STATUS") == "WINNER");
+        var illegal = await server.RunAsync(z => z.Tables.IllegalMoves.ToList());
+        Assert.Equal(refused, illegal.Count);
+        Assert.All(illegal, m => Assert.Equal("discarded before picking", m.Reason));
+    }
+
+    [Fact]
+    public async Task A_move_that_arrives_after_its_time_out_is_ignored_and_is_no_fault()
+    {
+        var time = Clock();
+        await using var server = Servers.Start(time);
+        using var player = Player.SignedIn(server);
+        var room = player.Ask("JOIN_ROOM", JoinKeys("PFC-GUN-2-2")).GetText("ROOM_NAME");
+        WireObject? mine = null;
+        for (var step = 0; step < 20_000 && mine is null; step++)
+        {
+            if (player.Poll() is { Text: "PLAYER_TURN" } h && h.Params.GetObject("PICKED_CARD")!.GetText("USER_NAME") == "ravi")
+                mine = h.Params;
+            else
+                time.Advance(TimeSpan.FromMilliseconds(250));
+        }
+        Assert.NotNull(mine);
+
+        // No extra time at a gun table: the turn is played for the player at its time-out.
+        time.Advance(TimeSpan.FromSeconds(31));
+        var auto = player.Answer("CARD_PICKED_BY_USER");
+        Assert.Equal("ravi", auto.GetText("USER_NAME"));
+        player.Send("CARD_PICKED_BY_USER", new WireObject().PutText("ROOM_NAME", room)
+            .PutText("CARD_LOCATION", "DECK_LOCALION").PutObject("PICKED_CARD", mine.GetObject("PICKED_CARD")!));
+        Assert.Equal("200", player.Ask("PING_PONG").GetText("OPCODE"));
+
+        Assert.Empty(await server.RunAsync(z => z.Tables.IllegalMoves.ToList()));
+    }
+}
