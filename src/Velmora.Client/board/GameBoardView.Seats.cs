@@ -141,6 +141,7 @@ public sealed partial class GameBoardView
     {
         showCardsContainer?.SetActive(false);
         meldGroupButtons?.SetActive(false);
+        cardShowView?.stopTimer();
         resetUserTimer();
     }
 }

@@ -35,6 +35,7 @@ public static partial class BoardScene
             addView.addButtons[i] = Kit.DarkButtonOf("+", out _, add[i], width: 26, height: 22).Named("Add" + (i + 1)).Put(adds, 0, AddButtonsOverHand).Hidden();
         view.addGroupButtons = adds;
         view.addGroupView = addView;
+        MeldButtons(over, view);
 
         Kit.DarkButtonOf("Sort", out _, view.sort, width: 104, height: 36).Named("Sort").Put(board, -250, ButtonRowY);
         view.showButton = Kit.MainButton("Show", view.showCardRequest, width: 112, height: 38).Named("Show").Put(board, 430, ButtonRowY).Hidden();

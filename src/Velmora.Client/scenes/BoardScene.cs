@@ -30,6 +30,7 @@ public static partial class BoardScene
         view.parent = Kit.Layer("Flights", board);
         Hand(board, view);
         Buttons(board, view);
+        ShowArea(board, view);
         Notices(board, view);
         return view;
     }

@@ -52,7 +52,7 @@ public sealed class DealTests : BoardTest
         play.Deal(animated: true);
         play.Player.Wait(2);
 
-        play.Board.boardReset();
+        play.Board.resetView();
         play.Deal(hand: ["S01", "S02", "S03", "S04", "S05", "S06", "S07", "S08", "S09", "S10", "S11", "S12", "S13"], open: "D02");
         play.Player.Wait(10);
 

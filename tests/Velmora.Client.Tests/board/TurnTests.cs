@@ -145,7 +145,7 @@ public sealed class TurnTests : BoardTest
             Assert.Equal(shown, marks.Children.Count(m => m.ActiveSelf));
         }
 
-        play.Board.boardReset();
+        play.Board.resetView();
         Assert.All(marks.Children, m => Assert.True(m.ActiveSelf));
     }
 }

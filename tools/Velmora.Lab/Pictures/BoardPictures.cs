@@ -15,6 +15,7 @@ static class BoardPictures
         ("six-groups", SixGroups),
         ("two-players", TwoPlayers),
         ("declare", Declare),
+        ("show-area", ShowArea),
         ("dropped", Dropped),
         ("watching", Watching),
     ];
@@ -91,6 +92,21 @@ static class BoardPictures
         p.Player.Click("ClosedDeck");
         p.Player.Wait(0.8);
         p.DragCard("D09", p.PixelOf("FinishSlot"));
+        p.Player.Wait(0.5);
+    });
+
+    /// <summary>Another player has declared: two melds in the boxes, the rest still in the hand.</summary>
+    public static void ShowArea(TestPlayer player, string path) => Take(player, path, p =>
+    {
+        Ready(p);
+        p.Turn("bot2");
+        p.Table.gameState = GameState.SHOW_CARD;
+        p.Board.showCardEvent();
+        p.Player.Frame();
+        p.Player.Click("No");
+        p.Player.Click("Meld1");
+        p.Player.Frame();
+        p.Player.Click("Meld2");
         p.Player.Wait(0.5);
     });
 
