@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Velmora.Client.Art;
 using Velmora.Client.Table;
 using Velmora.Engine;
@@ -55,27 +54,8 @@ public static partial class GameWindowScene
     static float TextWidth(string caption) => caption.Length * 8.4f + 8;
 }
 
-/// <summary>The table's own pictures: the felt oval and the header strip.</summary>
+/// <summary>The window's own pictures.</summary>
 public static class TableArt
 {
-    /// <summary>An oval of felt with a wooden rail, inside the window's chrome.</summary>
-    public static readonly Sprite Felt = Sprite.Drawn(new Vec2(1024, 604), (canvas, r) =>
-    {
-        var rail = new SKRect(r.Left + 60, r.Top + 96, r.Right - 60, r.Bottom - 74);
-        using var wood = new SKPaint { IsAntialias = true, Color = Shapes.Sk(Color.Hex("#5a3a1e")) };
-        canvas.DrawRoundRect(rail, rail.Height / 2, rail.Height / 2, wood);
-        var felt = SKRect.Inflate(rail, -12, -12);
-        using var cloth = new SKPaint
-        {
-            IsAntialias = true,
-            Shader = SKShader.CreateRadialGradient(new SKPoint(felt.MidX, felt.MidY * 0.9f), felt.Width * 0.55f,
-                [Shapes.Sk(Theme.FeltLight), Shapes.Sk(Theme.FeltDark)], SKShaderTileMode.Clamp),
-        };
-        canvas.DrawRoundRect(felt, felt.Height / 2, felt.Height / 2, cloth);
-        using var line = new SKPaint { IsAntialias = true, IsStroke = true, StrokeWidth = 1.5f, Color = Shapes.Sk(new Color(1, 1, 1, 0.08f)) };
-        var inner = SKRect.Inflate(felt, -26, -26);
-        canvas.DrawRoundRect(inner, inner.Height / 2, inner.Height / 2, line);
-    });
-
     public static readonly Sprite HeaderStrip = Shapes.Panel(Theme.ChromeRaised, Theme.Chrome, radius: 0);
 }

@@ -24,13 +24,13 @@ public static partial class GameWindowScene
         var window = new SceneObject("Game Window", parent);
         window.Stretch(0, 0, 0, TabBarHeight);
         window.Picture(Backdrops.Chrome, hits: true);
-        Kit.Layer("Table", window).Picture(TableArt.Felt);
         var controller = window.AddComponent<GameBoardController>();
         var hub = window.AddComponent<DialogsGamePlay>();
         var top = window.AddComponent<DialogTopHow>();
 
         var board = Kit.Layer("Board", window);
         board.Stretch(0, 0, 0, HeaderHeight);
+        BoardScene.Build(window, board);
         Header(window, controller, top);
         LeftPanel(window, controller);
         TopPanels(window, controller, top);

@@ -55,6 +55,8 @@ public sealed partial class GameBoardController
         if (record.gameSubType is GameSubType.POINTS_RUMMY or GameSubType.GUN_SHOT)
             label = record.gameUniqueId;
         gameInfoView!.setGameId(label);
+        if (ownWindowId.Length > 0)
+            GameWindowsController.setGameId(ownWindowId, label);
         gameInfoView.setPrize(record.winPrize ?? "");
     }
 

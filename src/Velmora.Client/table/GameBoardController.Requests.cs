@@ -106,7 +106,11 @@ public sealed partial class GameBoardController
     public void reBuyChipsRequest(WireObject obj) => server?.reBuyChipsRequest(tableKeys(obj));
 
     /// <summary>The id this window is kept under: the tournament's id at a tournament table, else its room.</summary>
-    string ownWindowId => isTournament && !string.IsNullOrEmpty(gameRecord?.tournaId) ? gameRecord!.tournaId! : windowRoom;
+    string ownWindowId => GameWindowsController.gameWindowsMap.FirstOrDefault(w => w.Value == Object).Key
+        ?? (isTournament && !string.IsNullOrEmpty(gameRecord?.tournaId) ? gameRecord!.tournaId! : windowRoom);
+
+    /// <summary>Closes this window, whichever is shown; the player returns to the lobby.</summary>
+    void closeOwnWindow() => GameWindowsController.leaveTable(ownWindowId);
 
     /// <summary>The room the window was opened for.</summary>
     string windowRoom = "";

@@ -41,7 +41,7 @@ public sealed partial class GameBoardController
     {
         if (isSpectatorUser())
         {
-            dialogGames?.openConfirmDialog(hideAllDialog, Message.TABLE_END, optionNo: false, close: false,
+            dialogGames?.openConfirmDialog(closeOwnWindow, Message.TABLE_END, optionNo: false, close: false,
                 outSideClickable: false, no: null);
             yield break;
         }
@@ -289,7 +289,7 @@ public sealed partial class GameBoardController
         gameState = GameState.EXIT_GAME;
         if (isSpectatorUser() || dialogGames is null)
             return;
-        dialogGames.openConfirmDialog(hideAllDialog, obj.GetText(Param.RESULT_MESSAGE), optionNo: false, close: false,
+        dialogGames.openConfirmDialog(closeOwnWindow, obj.GetText(Param.RESULT_MESSAGE), optionNo: false, close: false,
             outSideClickable: false, no: null);
     }
 
