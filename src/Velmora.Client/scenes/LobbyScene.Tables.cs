@@ -181,10 +181,12 @@ public static partial class LobbyScene
         var full = Kit.Node("Full", CardWide, CardTall - 112).Anchored(new Vec2(0.5f, 0)).At(0, 0);
         full.SetParent(card, false);
         var counts = a.isDealCard ? "Deals" : "Players";
+        // The count buttons stay when a list is empty, so the player can turn to the other one.
+        card.With(
+            Kit.Label("Count Caption", counts, 200, 18, size: Theme.TextLabel, color: Theme.InkSoft, align: TextAlign.MiddleCenter).At(0, 40),
+            CountButton("Two", out a.player_2, out a.joinedPlayers, out a.check_2).At(-42, 14),
+            CountButton("Six", out a.player_6, out a.maxPlayers, out a.check_6).At(42, 14));
         full.With(
-            Kit.Label("Count Caption", counts, 200, 18, size: Theme.TextLabel, color: Theme.InkSoft, align: TextAlign.MiddleCenter).At(0, 96),
-            CountButton("Two", out a.player_2, out a.joinedPlayers, out a.check_2).At(-42, 70),
-            CountButton("Six", out a.player_6, out a.maxPlayers, out a.check_6).At(42, 70),
             Kit.Label("Bet Caption", "Bet", 200, 18, size: Theme.TextLabel, color: Theme.InkSoft, align: TextAlign.MiddleCenter).At(0, 40),
             Kit.PlainButton("–", out a.minus, width: 38, height: 34).Named("Minus").At(-82, 14),
             Kit.Label("Bet", "", 110, 34, out a.betAmount, size: 24, color: Theme.Ink, align: TextAlign.MiddleCenter, bold: true).At(0, 14),
@@ -199,8 +201,8 @@ public static partial class LobbyScene
         var empty = Kit.Node("Empty", CardWide, CardTall - 112).Anchored(new Vec2(0.5f, 0)).At(0, 0);
         empty.SetParent(card, false);
         empty.With(
-            Kit.Label("Nothing", "No tables here right now", CardWide - 30, 24, size: 16, color: Theme.Ink, align: TextAlign.MiddleCenter, bold: true).At(0, 24),
-            Kit.Label("Hint", "Try other switches, or View all", CardWide - 30, 20, size: Theme.TextLabel, color: Theme.InkSoft, align: TextAlign.MiddleCenter).At(0, -4));
+            Kit.Label("Nothing", "No tables here right now", CardWide - 30, 24, size: 16, color: Theme.Ink, align: TextAlign.MiddleCenter, bold: true).At(0, -10),
+            Kit.Label("Hint", "Try other switches, or View all", CardWide - 30, 20, size: Theme.TextLabel, color: Theme.InkSoft, align: TextAlign.MiddleCenter).At(0, -36));
         empty.SetActive(false);
         a.empty = empty;
         return card;

@@ -6,7 +6,7 @@ namespace Velmora.Client.Scenes;
 
 public static partial class LobbyScene
 {
-    const float TabHeight = 30, TabWidth = 128;
+    const float TabHeight = GameWindowScene.TabBarHeight, TabWidth = 128;
 
     static readonly Sprite TabChosen = Shapes.Panel(Theme.ChromeRaised, radius: 6);
     static readonly Sprite TabOther = Shapes.Panel(Theme.Chrome, border: Theme.ChromeLine, radius: 6);
@@ -18,7 +18,7 @@ public static partial class LobbyScene
     /// </summary>
     static void Windows(SceneObject screen)
     {
-        var bar = new SceneObject("Tabs", screen);
+        var bar = new SceneObject("Tab Bar", screen);
         bar.Place(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.Zero, new Vec2(0, TabHeight));
         bar.Picture(null, Theme.Chrome, hits: true);
         bar.AddComponent(new HorizontalLayout { Spacing = 4, Padding = new Padding(8, 8, 2, 0), ChildAlignment = TextAlign.LowerLeft });
@@ -32,7 +32,7 @@ public static partial class LobbyScene
         manager.lobbyButton = lobbyTab;
         manager.selecetedImage = TabChosen;
         manager.unSelecetedImage = TabOther;
-        manager.gameWindowTemplate = GameWindow(screen);
+        manager.gameWindowTemplate = GameWindowScene.Build;
     }
 
     /// <summary>A tab: its first child holds the window id, its second the caption the player reads.</summary>
@@ -47,16 +47,5 @@ public static partial class LobbyScene
         tab.AddComponent(new Button { Target = bg, HoverGlow = 0.08f });
         tab.AddComponent(new LayoutElement { PreferredWidth = TabWidth, PreferredHeight = TabHeight - 2 });
         return tab;
-    }
-
-    /// <summary>The window a table is played in, below the tab bar; hidden, it is only copied.</summary>
-    static SceneObject GameWindow(SceneObject screen)
-    {
-        var window = new SceneObject("Game Window", screen);
-        window.Stretch(0, 0, 0, TabHeight);
-        window.Picture(Backdrops.Lobby, hits: true);
-        window.With(Kit.Label("Seating", "Taking your seat…", 400, 30, size: Theme.TextHeading, color: Theme.InkOnDark, align: TextAlign.MiddleCenter));
-        window.SetActive(false);
-        return window;
     }
 }

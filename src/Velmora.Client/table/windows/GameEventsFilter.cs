@@ -12,7 +12,7 @@ namespace Velmora.Client.Table;
 /// belongs to and hands it to that window, in the order the messages came. A message for a table without a window
 /// is dropped, except "WAITING_FOR_PLAYER", which opens the window first.
 /// </summary>
-public sealed class GameEventsFilter
+public sealed partial class GameEventsFilter
 {
     /// <summary>Seconds between the checks of a window that is not ready yet.</summary>
     public const float RECHECK_SECONDS = 2;
@@ -27,12 +27,14 @@ public sealed class GameEventsFilter
     {
         this.gwc = gwc;
         ServerManager.WaitingForPlayerEventer += waitForPlayerEvent;
+        addTableRoutes();
         ServerManager.UserLeaveRoomEventer += leaveRoomEvent;
     }
 
     public void removeGameEventsFilter()
     {
         ServerManager.WaitingForPlayerEventer -= waitForPlayerEvent;
+        removeTableRoutes();
         ServerManager.UserLeaveRoomEventer -= leaveRoomEvent;
     }
 
@@ -43,6 +45,8 @@ public sealed class GameEventsFilter
         var id = GameWindowsController.windowIdOf(obj);
         if (gwc.getGameWindow(id) is null)
             GameWindowsController.openCountedGameWindow(id, TableView.Instance?.selectedGameRecord ?? recordOf(obj), null);
+        if (gwc.getGameWindow(id)?.GetComponent<GameBoardController>() is { } table)
+            callMethod(table, table.waitForPlayerEvent, obj);
     }
 
     /// <summary>"USER_LEAVE_ROOM" names the room itself, whatever its category.</summary>

@@ -27,7 +27,10 @@ public sealed class GameWindowsController : Component
     public static string? activeGameWindowId;
     public static GameWindowsController? gameWindowsController;
 
-    public SceneObject? superParentCanvas, gameWindowTemplate, gameTableDetailWindowTemplate, tabButtonParent, lobbyButton;
+    public SceneObject? superParentCanvas, tabButtonParent, lobbyButton;
+
+    /// <summary>Builds a fresh window under the canvas, whose controls call that window's own components.</summary>
+    public Func<SceneObject, SceneObject>? gameWindowTemplate, gameTableDetailWindowTemplate;
     public Sprite? selecetedImage, unSelecetedImage;
     public GameEventsFilter? gameEventsFilter;
 
@@ -73,10 +76,19 @@ public sealed class GameWindowsController : Component
             return;
         if (showAgain(id))
             return;
-        manager.makeWindow(id, manager.gameWindowTemplate);
+        var window = manager.makeWindow(id, manager.gameWindowTemplate);
+        if (window.GetComponent<GameBoardController>() is { } table)
+        {
+            if (gr is not null)
+                table.setGameRecord(gr);
+            table.setRoomId(gr is not null && gr.tournaId == id ? gr.roomName ?? id : id);
+            table.setAutoBuy(DialogBuyIn.autoBuy);
+        }
         var tab = manager.makeTab(id);
         setGameId(id, id);
         manager.tabButtonClick(tab);
+        if (obj is not null)
+            window.GetComponent<GameBoardController>()?.setSpectatorObject(obj);
     }
 
     public static void openTableDetailWindow(string? gameWindowId, GameRecord? gr, WireObject? obj)
@@ -105,9 +117,9 @@ public sealed class GameWindowsController : Component
         return true;
     }
 
-    SceneObject makeWindow(string id, SceneObject? template)
+    SceneObject makeWindow(string id, Func<SceneObject, SceneObject>? template)
     {
-        var window = template is not null ? template.Copy(superParentCanvas) : new SceneObject(id, superParentCanvas);
+        var window = template?.Invoke(superParentCanvas!) ?? new SceneObject(id, superParentCanvas);
         window.Name = id;
         window.SetActive(true);
         window.LocalScale = Vec3.One;

@@ -109,14 +109,14 @@ public sealed class TablesTests
         tables.Seated(1);
         Assert.True(tables.Lobby.Shows("R1003"));
         Assert.Equal("R1003", GameWindowsController.activeGameWindowId);
-        Assert.Equal(Color.White, tables.Lobby.Player.Get("Tabs").FindChild("R1003")!.FindChild("GameId")!.GetComponent<Text>()!.Color);
+        Assert.Equal(Color.White, tables.Lobby.Player.Get("Tab Bar").FindChild("R1003")!.FindChild("GameId")!.GetComponent<Text>()!.Color);
 
         tables.Lobby.Player.Click("Lobby Tab");
         Assert.False(tables.Lobby.Shows("R1003") && GameWindowsController.activeGameWindow is not null);
         Assert.True(tables.Lobby.Shows("CASH_POINTS"));
         tables.Lobby.Server.Push(EventType.USER_LEAVE_ROOM, new WireObject().PutText(Param.OPCODE, "200").PutText(Param.ROOM_NAME, "R1003"));
         tables.Lobby.Settle(() => ApplicationModel.gameBoards == 0, "the closed window");
-        Assert.Null(tables.Lobby.Player.Get("Tabs").FindChild("R1003"));
+        Assert.Null(tables.Lobby.Player.Get("Tab Bar").FindChild("R1003"));
     }
 
     [Theory]
@@ -168,6 +168,20 @@ public sealed class TablesTests
         sent = tables.Lobby.RequestsDuring(() => tables.Press("FUN_POINTS", "Join"));
         Assert.Equal(Message.CANNOT_OPEN_MORE_THEN_3_WINDOW, tables.Notice());
         Assert.DoesNotContain(sent, r => r.Command is ClientRequestType.JOIN_ROOM or ClientRequestType.SPECTATOR_JOIN_ROOM);
-        Assert.Equal(["Lobby Tab", "R2003", "R2005", "R2007"], tables.Lobby.Player.Get("Tabs").Children.Select(t => t.Name));
+        Assert.Equal(["Lobby Tab", "R2003", "R2005", "R2007"], tables.Lobby.Player.Get("Tab Bar").Children.Select(t => t.Name));
+    }
+
+    [Fact]
+    public void A_seat_the_server_gives_opens_its_window_while_a_turn_for_a_table_without_one_opens_nothing()
+    {
+        using var tables = new TableLobby();
+        tables.Lobby.Server.Push(EventType.PLAYER_TURN, new WireObject().PutText(Param.ROOM_NAME, "R404"));
+        tables.Lobby.Server.Push(EventType.WAITING_FOR_PLAYER, new WireObject().PutText(Param.ROOM_NAME, "R9")
+            .PutText(Param.GAME_TYPE, GameType.PLAY_FOR_FUN).PutText(Param.GAME_SUB_TYPE, GameSubType.POINTS_RUMMY));
+        tables.Seated(1);
+
+        Assert.Equal(["Lobby Tab", "R9"], tables.Lobby.Player.Get("Tab Bar").Children.Select(t => t.Name));
+        Assert.Equal("R9", GameWindowsController.activeGameWindowId);
+        Assert.Null(GameWindowsController.gameWindowsController!.getGameWindow("R404"));
     }
 }
