@@ -143,6 +143,7 @@ public sealed partial class GameBoardView
     public void resetView()
     {
         stopBoardRoutines();
+        cutForSeatView?.hideCards();
         cardShowView?.stopTimer();
         cardShowView?.resetHangers();
         foreach (var hidden in new[] { showCardsContainer, meldGroupButtons, addGroupButtons, cardGroup, cardDiscard, GameControlButtons, bankTimer, showButton })
@@ -196,6 +197,8 @@ public sealed partial class GameBoardView
         cardJoker = "";
         autoDropOff();
     }
+
+    public CutForSeatView? cutForSeatView;
 
     void autoDropOn() => AutoDrop?.Invoke(true);
 

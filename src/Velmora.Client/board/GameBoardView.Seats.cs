@@ -60,6 +60,7 @@ public sealed partial class GameBoardView
             Console.Error.WriteLine($"A deal of {cards.Count} cards is not drawn.");
             return;
         }
+        cutForSeatView?.hideCards();
         turnSent = false;
         pickLocked = false;
         lastTurnDiscardIndex = "";

@@ -25,8 +25,8 @@ public static partial class BoardScene
         view.audio = board.AddComponent<AudioSource>();
         board.With(Kit.Node("Table", 900, 420).At(0, 2)).FindChild("Table")!.Picture(BoardArt.Table);
         Templates(board, view);
-        Seats(board, view);
         Piles(board, view);
+        Seats(board, view);
         view.parent = Kit.Layer("Flights", board);
         Hand(board, view);
         Buttons(board, view);

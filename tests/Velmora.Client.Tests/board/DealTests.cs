@@ -100,3 +100,33 @@ public sealed class DealTests : BoardTest
         Assert.Empty(play.HandValues());
     }
 }
+
+/// <summary>The cut for seats before the first deal.</summary>
+public sealed class CutTests : BoardTest
+{
+    [Theory]
+    [InlineData("6", new[] { "S09", "H04", "C12", "D02", "S13", "H07" }, new[] { 0, 1, 2, 3, 4, 5 })]
+    [InlineData("2", new[] { "S09", "H13" }, new[] { 0, 3 })]
+    public void Each_seat_gets_its_cut_card_face_up_and_the_winner_swells_then_settles(string maxPlayer, string[] values, int[] slots)
+    {
+        play.Table.gameRecord!.maxPlayer = maxPlayer;
+        var cut = play.Board.cutForSeatView!;
+
+        cut.distributCards(BoardPlay.CutEvent(values));
+        play.Player.Wait(0.7);
+
+        var shown = cut.cardsDestination.Select((s, i) => (s, i)).Where(x => x.s!.ActiveSelf).Select(x => x.i);
+        Assert.Equal(slots, shown);
+        var winner = cut.selectedForCutSeatCard!;
+        Assert.Equal(cut.cardsDestination[slots[Array.IndexOf(values, values.MaxBy(v => v[1..]))]], winner);
+        var largest = 0f;
+        for (var frame = 0; frame < 40; frame++, play.Player.Frame())
+            largest = Math.Max(largest, winner.LocalScale.X);
+        Assert.Equal(1.2f, largest, 0.011f);
+        play.Player.Wait(4);
+        Assert.Equal(1, winner.LocalScale.X, 0.001f);
+
+        play.Deal();
+        Assert.All(cut.cardsDestination, s => Assert.False(s!.ActiveSelf));
+    }
+}

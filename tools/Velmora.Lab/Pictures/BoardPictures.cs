@@ -9,6 +9,7 @@ static class BoardPictures
 {
     public static readonly (string name, Action<TestPlayer, string> bringThere)[] All =
     [
+        ("cut-for-seat", CutForSeat),
         ("dealing", Dealing),
         ("my-turn", MyTurn),
         ("dragging", Dragging),
@@ -36,6 +37,13 @@ static class BoardPictures
         p.Player.Click("Sort");
         p.Player.Wait(1);
     }
+
+    /// <summary>The cut at a full table, the winner's card swelling.</summary>
+    public static void CutForSeat(TestPlayer player, string path) => Take(player, path, p =>
+    {
+        p.Board.cutForSeatView!.distributCards(BoardPlay.CutEvent("S09", "H04", "C12", "D02", "S13", "H07"));
+        p.Player.Wait(0.8);
+    });
 
     /// <summary>Half way through the animated deal at a full table.</summary>
     public static void Dealing(TestPlayer player, string path) => Take(player, path, p =>

@@ -96,6 +96,16 @@ sealed class BoardPlay : IDisposable
             .PutText(Param.USER_NAME, CardProperty.NoUser);
     }
 
+    /// <summary>A cut for seats in seat order, the player's card first; the highest card wins.</summary>
+    public static WireObject CutEvent(params string[] values)
+    {
+        var list = new WireArray();
+        foreach (var value in values)
+            list.AddObject(Card(value));
+        var winner = values.MaxBy(v => int.Parse(v[1..], CultureInfo.InvariantCulture))!;
+        return new WireObject().PutArray(Param.CARD_LIST_CUT_FOR_SEAT, list).PutObject(Param.SELECTED_CARD_CUT_FOR_SEAT, Card(winner));
+    }
+
     /// <summary>Deals <paramref name="hand"/>, the wild joker and the open card; animated when the window shows and the link is quick.</summary>
     public void Deal(string[]? hand = null, string joker = "H07", string open = "C08", bool animated = false, TableDouble? table = null)
     {
