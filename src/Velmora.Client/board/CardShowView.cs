@@ -14,6 +14,8 @@ public sealed class CardShowView : Component
     public GameBoardView? gameView;
     public RoutineHandle? routine;
 
+    public const float EmptySlotWidth = 110;
+
     public SceneObject?[] hangers => [hanger1, hanger2, hanger3, hanger4];
 
     /// <summary>The group a slot holds, when it holds one.</summary>
@@ -29,6 +31,17 @@ public sealed class CardShowView : Component
         group.LocalPosition = Vec3.Zero;
         foreach (var drag in group.GetComponentsInChildren<DragOrderObject>())
             drag.Enabled = false;
+        fitSlots();
+    }
+
+    /// <summary>An empty slot keeps the width of three strips; a full one fits its group.</summary>
+    public void fitSlots()
+    {
+        foreach (var slot in hangers)
+        {
+            if (slot is not null)
+                slot.Size = new Vec2(heldBy(slot) is { } group ? group.Width + 12 : EmptySlotWidth, slot.Height);
+        }
     }
 
     public void removeHanger1() => removeHanger(hanger1);
@@ -50,6 +63,7 @@ public sealed class CardShowView : Component
                 drag.Enabled = true;
         }
         gameView?.makeGroup([]);
+        fitSlots();
     }
 
     public void removeAll()
@@ -84,7 +98,14 @@ public sealed class CardShowView : Component
     public void resetHangers()
     {
         foreach (var slot in hangers)
-            heldBy(slot)?.Destroy();
+        {
+            if (heldBy(slot) is { } group)
+            {
+                group.SetParent(null, false);
+                group.Destroy();
+            }
+        }
+        fitSlots();
     }
 
     public IEnumerator timer(int seconds)

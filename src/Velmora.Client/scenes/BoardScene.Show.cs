@@ -6,20 +6,20 @@ namespace Velmora.Client.Scenes;
 
 public static partial class BoardScene
 {
-    public const float ShowAreaY = 92;
+    public const float ShowAreaY = 64;
 
     /// <summary>The show area over the table's middle: four slots that fit their groups, the countdown and Send.</summary>
     static void ShowArea(SceneObject board, GameBoardView view)
     {
-        var area = Kit.Node("ShowArea", 900, 190).Put(board, 0, ShowAreaY).Hidden();
-        area.Picture(BoardArt.Plate).Spill = 1;
+        var area = Kit.Node("ShowArea", 900, 156).Put(board, 0, ShowAreaY).Hidden();
+        area.Picture(Kit.ChromeSprite).Spill = 1;
         var show = area.AddComponent(new CardShowView { gameView = view, superContainer = view.unvisibleDestination?.Parent });
         Kit.Label("Title", "Show your hand: put each meld in a box", 420, 20, size: Theme.TextLabel, color: Theme.InkOnDark, bold: true)
-            .Put(area, -220, 78);
+            .Put(area, -220, 62);
         Kit.Label("Countdown", "", 260, 20, out var countdown, size: Theme.TextLabel, color: Theme.Gold, align: TextAlign.MiddleRight, bold: true)
-            .Put(area, 300, 78);
+            .Put(area, 300, 62);
         show.timerValues = countdown;
-        var slots = Kit.Node("Slots", 780, HandHeight).Put(area, -50, -18);
+        var slots = Kit.Node("Slots", 780, HandHeight).Put(area, -50, -10);
         slots.AddComponent(new HorizontalLayout { Spacing = 14, ChildAlignment = TextAlign.MiddleCenter });
         Action[] remove = [show.removeHanger1, show.removeHanger2, show.removeHanger3, show.removeHanger4];
         var hangers = new SceneObject[remove.Length];
@@ -27,9 +27,8 @@ public static partial class BoardScene
         {
             var slot = Kit.Node("Slot" + (i + 1), 110, HandHeight);
             slot.SetParent(slots, false);
-            slot.Picture(BoardArt.Zone);
+            slot.Picture(BoardArt.Slot);
             slot.AddComponent(new HorizontalLayout { ChildAlignment = TextAlign.LowerCenter });
-            slot.AddComponent(new ContentSizeFitter { Horizontal = Fit.PreferredSize });
             var x = Kit.DarkButtonOf("×", out _, remove[i], width: 22, height: 20).Named("Remove" + (i + 1));
             x.SetParent(slot, false);
             x.Anchored(new Vec2(1, 1), new Vec2(0.5f, 0.5f));
@@ -37,8 +36,8 @@ public static partial class BoardScene
             hangers[i] = slot;
         }
         (show.hanger1, show.hanger2, show.hanger3, show.hanger4) = (hangers[0], hangers[1], hangers[2], hangers[3]);
-        Kit.MainButton("Send", view.requestResultCard, width: 88, height: 34).Named("Send").Put(area, 390, -36);
-        Kit.DarkButtonOf("Meld all", out _, view.meldAllGroup, width: 88, height: 30).Named("MeldAll").Put(area, 390, 12);
+        Kit.MainButton("Send", view.requestResultCard, width: 88, height: 34).Named("Send").Put(area, 390, -30);
+        Kit.DarkButtonOf("Meld all", out _, view.meldAllGroup, width: 88, height: 30).Named("MeldAll").Put(area, 390, 14);
         view.showCardsContainer = area;
         view.cardShowView = show;
     }
