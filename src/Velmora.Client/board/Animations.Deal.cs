@@ -90,6 +90,8 @@ public sealed partial class Animations
         Untappable(o);
         Fill(o, card);
         yield return Fly(o, table.Source.Position, () => spot.Position, speed);
+        if (o.Alive())
+            o.LocalRotationZ = 0;
         spot.SetActive(true);
     }
 

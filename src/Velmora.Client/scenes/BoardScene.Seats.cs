@@ -29,7 +29,10 @@ public static partial class BoardScene
     }
 
     /// <summary>Where each seat's cut card lands: beside the seat, towards the table's middle; slot 0 is the player's.</summary>
-    static readonly Vec2[] CutPlaces = [new(0, -60), new(-300, 34), new(-150, 150), new(0, 150), new(150, 150), new(300, 34)];
+    static readonly Vec2[] CutPlaces = [new(0, -70), new(-300, 34), new(-240, 100), new(0, 116), new(240, 100), new(300, 34)];
+
+    /// <summary>Cut cards are drawn smaller than table cards, so that those at the top clear the seats' plates.</summary>
+    const float CutScale = 0.8f;
 
     static void CutForSeat(SceneObject board, GameBoardView view)
     {
@@ -37,6 +40,7 @@ public static partial class BoardScene
         cut.cardsDestination = [.. CutPlaces.Select((p, i) =>
         {
             var slot = Kit.Node("CutCard" + i, Theme.CardWidth, Theme.CardHeight).Put(board, p.X, p.Y).Hidden();
+            slot.LocalScale = new Vec3(CutScale, CutScale, 1);
             slot.Picture(Sprites.Load(CardArt.BackPath));
             return slot;
         })];

@@ -111,6 +111,7 @@ public sealed class CutTests : BoardTest
     {
         play.Table.gameRecord!.maxPlayer = maxPlayer;
         var cut = play.Board.cutForSeatView!;
+        var start = cut.cardsDestination[0]!.LocalScale.X;
 
         cut.distributCards(BoardPlay.CutEvent(values));
         play.Player.Wait(0.7);
@@ -122,9 +123,9 @@ public sealed class CutTests : BoardTest
         var largest = 0f;
         for (var frame = 0; frame < 40; frame++, play.Player.Frame())
             largest = Math.Max(largest, winner.LocalScale.X);
-        Assert.Equal(1.2f, largest, 0.011f);
+        Assert.Equal(start + 0.2f, largest, 0.011f);
         play.Player.Wait(4);
-        Assert.Equal(1, winner.LocalScale.X, 0.001f);
+        Assert.Equal(start, winner.LocalScale.X, 0.001f);
 
         play.Deal();
         Assert.All(cut.cardsDestination, s => Assert.False(s!.ActiveSelf));

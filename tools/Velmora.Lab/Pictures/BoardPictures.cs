@@ -132,7 +132,7 @@ static class BoardPictures
         p.Table.spectatorObject = new Velmora.Wire.WireObject();
         p.Board.currentUserSeat!.GetComponent<GameUserView>()!.setUserName("bot0");
         p.Deal(animated: true);
-        p.Player.Wait(9);
+        p.Player.Wait(13);
         p.Turn("bot3", discarded: BoardPlay.Card("S11", "open-S11").PutText(Param.USER_NAME, "bot2"));
         p.Player.Wait(6);
     });
