@@ -129,6 +129,7 @@ public sealed partial class GameBoardView
     public void dropConfirm()
     {
         controller?.hideAllDialog();
+        optionView?.setDropInteractable(false);
         controller?.gameDropRequest();
     }
 
@@ -195,17 +196,17 @@ public sealed partial class GameBoardView
         lastTurnDiscardIndex = "";
         ownOffer = null;
         cardJoker = "";
-        autoDropOff();
+        optionView?.resetOptions();
     }
 
     public CutForSeatView? cutForSeatView;
 
-    void autoDropOn() => AutoDrop?.Invoke(true);
+    public OptionView? optionView;
 
-    void autoDropOff() => AutoDrop?.Invoke(false);
+    /// <summary>The deal offers auto drop; the player's own turn and discard offer the drop button instead.</summary>
+    void autoDropOn() => optionView?.autoDropEnable(true);
 
-    /// <summary>Switches the options panel's auto-drop; the deal turns it on, the player's own turn and discard turn it off.</summary>
-    public Action<bool>? AutoDrop;
+    void autoDropOff() => optionView?.autoDropEnable(false);
 
     void showMeldButtons() => meldGroupView?.showMeldButtons();
 }

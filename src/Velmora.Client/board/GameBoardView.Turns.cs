@@ -55,6 +55,9 @@ public sealed partial class GameBoardView
     void showTurnControls()
     {
         GameControlButtons?.SetActive(true);
+        optionView?.Object.SetActive(!isSpectator);
+        optionView?.showDropNGo((controller?.activeUserSize() ?? 0) > 2);
+        optionView?.setDropInteractable(ownTurn);
         reBuyButton?.SetActive(!(controller?.isAutoReBuy ?? false) && !NoRebuySubTypes.Contains(subType) && !isTournament && !isSpectator);
     }
 

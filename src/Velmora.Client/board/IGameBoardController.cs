@@ -77,6 +77,9 @@ public interface IGameBoardController
     /// <summary>Sends "RE_BUY_CHIPS" with the table keys and "CHIPS_NEEDED".</summary>
     void reBuyChipsRequest(WireObject request);
 
+    /// <summary>Sends "UPDATE_USER_TABLE_SETTINGS" with the table keys and the options.</summary>
+    void updateTableSetting(WireObject settings);
+
     void getLastHandRequest();
 
     void getHistoryRequest();

@@ -31,6 +31,7 @@ public static partial class BoardScene
         Hand(board, view);
         Buttons(board, view);
         ShowArea(board, view);
+        Options(board, view);
         Notices(board, view);
         return view;
     }

@@ -118,3 +118,41 @@ public sealed class PickTests : BoardTest
         Assert.NotNull(play.Player.Find("Show"));
     }
 }
+
+/// <summary>The options panel and the drop.</summary>
+public sealed class DropTests : BoardTest
+{
+    [Fact]
+    public void Drop_asks_first_and_then_sends_the_drop()
+    {
+        MyTurn();
+
+        play.Player.Click("Drop");
+        Assert.Empty(play.SentOf(ClientRequestType.DROP_GAME));
+        play.Player.Click("Yes");
+
+        Assert.Single(play.SentOf(ClientRequestType.DROP_GAME));
+        Assert.False(play.Player.Get("Drop").GetComponent<Engine.Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void Drop_and_go_sends_every_option_and_a_reset_clears_them_on_screen_and_on_the_server()
+    {
+        play.Deal();
+        play.Turn("bot1");
+        play.Player.Frame();
+
+        play.Player.Click("DropNGo");
+        var chosen = play.SentOf(ClientRequestType.UPDATE_USER_TABLE_SETTINGS).Last().Data;
+        Assert.Equal(("1", "0", "0"), (chosen.GetText(Param.DROP_AND_GO), chosen.GetText(Param.DO_NOT_DEAL_NEXT_GAME), chosen.GetText(Param.IS_AUTO_DROP)));
+        play.Player.Click("AutoDropCheck");
+        Assert.Equal("1", play.SentOf(ClientRequestType.UPDATE_USER_TABLE_SETTINGS).Last().Data.GetText(Param.IS_AUTO_DROP));
+
+        play.Board.resetView();
+
+        var cleared = play.SentOf(ClientRequestType.UPDATE_USER_TABLE_SETTINGS).Last().Data;
+        Assert.Equal(("0", "0", "0"), (cleared.GetText(Param.DROP_AND_GO), cleared.GetText(Param.DO_NOT_DEAL_NEXT_GAME), cleared.GetText(Param.IS_AUTO_DROP)));
+        Assert.False(play.Board.optionView!.autoDrop!.IsOn);
+        Assert.False(play.Player.Get("DropNGo").GetComponent<Engine.Toggle>()!.IsOn);
+    }
+}

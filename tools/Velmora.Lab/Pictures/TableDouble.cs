@@ -102,6 +102,8 @@ sealed class TableDouble : Component, IGameBoardController
 
     public void reBuyChipsRequest(WireObject request) => send(ClientRequestType.RE_BUY_CHIPS, request);
 
+    public void updateTableSetting(WireObject settings) => send(ClientRequestType.UPDATE_USER_TABLE_SETTINGS, settings);
+
     public void getLastHandRequest() => send(ClientRequestType.GET_LAST_HAND, new WireObject());
 
     public void getHistoryRequest() => send(ClientRequestType.GET_HISTORY, new WireObject());
