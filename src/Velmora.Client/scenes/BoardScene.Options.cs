@@ -10,7 +10,7 @@ public static partial class BoardScene
     /// <summary>The options at the bottom left, the Drop button at the bottom right beside Show.</summary>
     static void Options(SceneObject board, GameBoardView view)
     {
-        var panel = Kit.Node("Options", 230, 96).Put(board, -400, -230).Hidden();
+        var panel = Kit.Node("Options", 230, 96).Put(board, -372, -230).Hidden();
         var options = panel.AddComponent<OptionView>();
         var choices = Kit.Node("DropOptions", 230, 66).Put(panel, 0, -14);
         var group = choices.AddComponent(new BetterToggleGroup { AllowSwitchOff = false });
