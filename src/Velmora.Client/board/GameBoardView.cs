@@ -92,6 +92,13 @@ public sealed partial class GameBoardView : Component
         stopBoardRoutines();
     }
 
+    /// <summary>The back key asks to leave this table, while its window is the one shown.</summary>
+    protected override void OnFrame()
+    {
+        if (Runtime.Keyboard.Down(Key.Escape) && (controller?.tabEnable ?? false))
+            leaveTable();
+    }
+
     public IGameBoardController? getController() => controller;
 
     /// <summary>The player is the signed-in user; a card or turn is "own" when its "USER_NAME" is the user's nick name.</summary>

@@ -122,6 +122,25 @@ public sealed class PickTests : BoardTest
 /// <summary>The options panel and the drop.</summary>
 public sealed class DropTests : BoardTest
 {
+    [Theory]
+    [InlineData("bot1", GameSubType.POINTS_RUMMY, true)]
+    [InlineData(TableDouble.Me, GameSubType.POINTS_RUMMY, false)] // never during the player's own turn
+    [InlineData("bot1", "BT2", false)] // a best-of table only before its game starts
+    public void Escape_asks_to_leave_only_where_leaving_is_allowed(string turn, string subType, bool asked)
+    {
+        play.Table.gameRecord!.gameSubType = subType;
+        play.Deal();
+        play.Turn(turn);
+
+        play.Player.Key(Engine.Key.Escape);
+
+        Assert.Equal(asked, play.Player.Find("Confirm") is not null);
+        if (!asked)
+            return;
+        play.Player.Click("Yes");
+        Assert.Single(play.SentOf(ClientRequestType.LEAVE_ROOM));
+    }
+
     [Fact]
     public void Drop_asks_first_and_then_sends_the_drop()
     {
