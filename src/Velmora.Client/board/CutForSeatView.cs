@@ -88,7 +88,7 @@ public sealed class CutForSeatView : Component
         var slot = imgDiagonalYelloAlpha;
         var up = true;
         var added = 0f;
-        for (var t = 0f; ; )
+        for (var t = 0f; ;)
         {
             if (!slot.Alive())
                 yield break;
