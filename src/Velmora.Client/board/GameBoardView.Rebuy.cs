@@ -1,5 +1,6 @@
 using Velmora.Client.Connection;
 using Velmora.Client.Lobby;
+using Velmora.Engine;
 using Velmora.Wire;
 using static Velmora.Client.Connection.Constants;
 
@@ -46,5 +47,37 @@ public sealed partial class GameBoardView
         }
         controller?.reBuyChipsRequest(new WireObject().PutText(Param.CHIPS_NEEDED, Amounts.Format(amount)));
         dash.hideDialogStanderd();
+    }
+
+    public SceneObject? playForRealChips, tournaDetailButton;
+
+    /// <summary>Play for cash is offered only at play-chip tables.</summary>
+    public void init(GameRecord gr) => playForRealChips?.SetActive(gr.gameType == GameType.PLAY_FOR_FUN);
+
+    /// <summary>Joins the cash copy of this play-chip table by the lobby's own road.</summary>
+    public void playForCash()
+    {
+        if (controller?.gameRecord is not { } record || tableView() is not { } tables)
+            return;
+        var cash = record.getClone();
+        cash.gameType = GameType.PLAY_FOR_CASH;
+        tables.onItemJoinClickListener(cash);
+    }
+
+    /// <summary>The tournament's detail window, on this table's own record.</summary>
+    public void openTurnamentWindow()
+    {
+        if (controller?.gameRecord is not { } record)
+            return;
+        record.RowObject = record.toWireObject();
+        Table.GameWindowsController.openTableDetailWindow(record.tournaId, record, null);
+    }
+
+    TableView? tableView()
+    {
+        var root = Object;
+        while (root.Parent is not null)
+            root = root.Parent;
+        return root.GetComponentInChildren<TableView>(includeInactive: true);
     }
 }

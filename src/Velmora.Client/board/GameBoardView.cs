@@ -82,6 +82,13 @@ public sealed partial class GameBoardView : Component
             destinations[0] = currentUserSeat;
             GameControlButtons?.SetActive(true);
         }
+        if (isTournament)
+        {
+            optionView?.showMenus(false);
+            tournaDetailButton?.SetActive(true);
+        }
+        if (controller?.gameRecord is { } record)
+            init(record);
     }
 
     protected override void OnDestroy()
