@@ -96,6 +96,22 @@ public sealed class DragTests : BoardTest
         Assert.Equal("D09", finish.GetObject(Param.PICKED_CARD)!.GetText(Param.CARD_RESOURCE_VALUE));
     }
 
+    [Fact]
+    public void A_card_dropped_as_the_turn_closes_is_not_sent_and_comes_back_to_the_hand()
+    {
+        MyTurnPicked();
+        // The ring announces 31 s at the start of a 30 s turn; the card lands with about 3.2 s left.
+        play.Player.Wait(31 - 3.25 - 1.6 - 0.23);
+
+        play.DragCard("H01", play.PixelOf("OpenPile"));
+        Assert.Contains(play.Player.Get("DiscardZone").Children, c => c.Name == "H01");
+        play.Player.Wait(0.6);
+
+        Assert.Empty(play.SentOf(ClientRequestType.FINISH_PLAYER_TURN));
+        Assert.Contains("H01", play.HandValues());
+        Assert.DoesNotContain(play.Player.Get("DiscardZone").Children, c => c.Name == "H01");
+    }
+
     public static TheoryData<string, bool> RefusedDiscards => new()
     {
         { "before the pick", false },
