@@ -162,7 +162,7 @@ public sealed partial class GameBoardView
                 group.Destroy();
         }
         if (unvisibleDestination is not null)
-            unvisibleDestination.Size = new Vec2(GroupMargin, unvisibleDestination.Height);
+            unvisibleDestination.Size = new Vec2(CardStrip * HandSize + GroupMargin, unvisibleDestination.Height);
         foreach (var holder in new[] { leftCardOpen, rightCardOpen, finishCard, source, parent, cContainer })
         {
             foreach (var card in holder?.Children.Where(c => c.GetComponent<CardProperty>() is not null || c.Name == Animations.BackName).ToArray() ?? [])

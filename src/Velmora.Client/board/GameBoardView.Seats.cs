@@ -73,6 +73,7 @@ public sealed partial class GameBoardView
         {
             currentDeal?.End();
             currentDeal = new Animations.Deal(seats.Length, HandSize);
+            unvisibleDestination.Size = new Vec2(CardStrip * HandSize + GroupMargin, unvisibleDestination.Height);
             run(host!.cardDistributeAnimation(new Animations.DealTable(templatesCardBack, templatesCardBack55, source, seats,
                 unvisibleDestination, parent, rightCardOpen, leftCardOpen), cards, currentDeal));
         }
