@@ -1,4 +1,5 @@
 using System.Collections;
+using Velmora.Client.Art;
 using Velmora.Engine;
 using Velmora.Wire;
 
@@ -90,6 +91,8 @@ public sealed partial class Animations
         Untappable(o);
         Fill(o, card);
         yield return Fly(o, table.Source.Position, () => spot.Position, speed);
+        if (o.Alive())
+            o.LocalRotationZ = 0;
         spot.SetActive(true);
     }
 
@@ -121,6 +124,18 @@ public sealed partial class Animations
             child.Destroy();
     }
 
+    /// <summary>
+    /// Where the first dealt card lands: the last place of the hand's group once it is laid out, so that the cards,
+    /// each a strip to the left of the one before, lie where the layout will keep them.
+    /// </summary>
+    static Vec3 LastSlot(SceneObject hand)
+    {
+        var r = hand.Rect;
+        var local = new Vec2(r.X + (GameBoardView.HandSize - 1) * GameBoardView.CardStrip + Theme.CardWidth / 2, r.Y + Theme.CardHeight / 2);
+        var p = hand.WorldMatrix.MapPoint(local.X, local.Y);
+        return new Vec3(p.X / SceneObject.UnitsPerWorld, p.Y / SceneObject.UnitsPerWorld, 0);
+    }
+
     /// <summary>One dealt card: from the deck to its seat, or, for the player, leftwards along the hand.</summary>
     IEnumerator cardDistributeAnimation(DealTable table, SceneObject? seat, int cardNo, WireArray cards, int userCardNo, int totalDestinations, Deal deal)
     {
@@ -134,7 +149,9 @@ public sealed partial class Animations
             o.SetAsFirstSibling();
         DealSound?.Invoke();
         var previous = userCardNo > 0 ? deal.MyCards[userCardNo - 1] : null;
-        Vec3 Target() => mine && previous.Alive() ? previous!.Position + new Vec3(DealStrip, 0, 0) : seat!.Position;
+        Vec3 Target() => !mine ? seat!.Position
+            : previous.Alive() ? previous!.Position + new Vec3(DealStrip, 0, 0)
+            : LastSlot(table.Hand);
         yield return Fly(o, table.Source.Position, Target, DealSpeed);
         if (deal.Ended || !o.Alive())
         {

@@ -15,7 +15,12 @@ public sealed class DragOrderContainer : Component, IDropTarget, IPointerEnter
 
     protected override void OnCreate() => objectBeingDragged = null;
 
-    public void OnDrop(PointerEvent e) => isDropEnd = true;
+    /// <summary>A card let go within the hand may have changed places: the hand is tidied and its order sent.</summary>
+    public void OnDrop(PointerEvent e)
+    {
+        isDropEnd = true;
+        DropCardEventer?.Invoke();
+    }
 
     public void OnPointerEnter(PointerEvent e)
     {

@@ -72,6 +72,7 @@ public sealed partial class GameBoardView
     void landPick(SceneObject? from, WireObject card)
     {
         cardPickEnable = false;
+        optionView?.setDropInteractable(false);
         pickLocked = true;
         var into = lastGroupWithRoom();
         if (Animations.Instance is { } host && from is not null && into is not null && templatesCardBack55 is not null)

@@ -51,10 +51,106 @@ public sealed partial class GameBoardView
         message?.SetActive(false);
     }
 
+    public const string LeaveQuestion = "Are you sure you want to leave table?";
+    public const string DropQuestion = "Are you sure you want to drop game?";
+    public const string ValidatingToast = " is Showing card & Validating it's cards.";
+
+    /// <summary>Counts above this are not shown on the closed deck.</summary>
+    public const int DeckCountShown = 10;
+
+    static readonly byte[] LeavableStates =
+    [
+        GameState.WAITTING_FOR_PLAYER, GameState.WAITTING_FOR_SATRT_GAME, GameState.CARD_PICK, GameState.PLAYER_TURN,
+        GameState.BANK_TIMER, GameState.PLAYER_DISCONNECT, GameState.RESULT_STATE, GameState.VALIDATING_CARD,
+    ];
+
+    /// <summary>Another player's pick: a card flies from the deck or the open pile to the player's seat.</summary>
+    public void cardPickEvent(string userName, string pickFrom)
+    {
+        if (userName == nickName() || userSeatByName(userName) is not { } seat || Animations.Instance is not { } host || templatesCardBack55 is null)
+            return;
+        if (pickFrom == CardLocation.DECK)
+        {
+            if (source is not null)
+                run(host.pickCardAnimation(source, seat, null, null, templatesCardBack55, null));
+            return;
+        }
+        if (controller?.lastDiscardedCard is not { } top || leftCardOpen is null)
+            return;
+        var value = top.GetText(Param.CARD_RESOURCE_VALUE);
+        var card = leftCardOpen.Children.FirstOrDefault(c => live(c) && c.Name == value);
+        Connection.Log.Debug("pickDiscardCard " + card);
+        if (card is not null)
+        {
+            card.SetParent(null, false);
+            card.Destroy();
+        }
+        run(host.pickCardAnimation(leftCardOpen, seat, null, top, templatesCardBack55, null));
+    }
+
+    /// <summary>The closed deck shows its count once ten or fewer cards are left; a reset or a larger count clears it.</summary>
+    public void setDeckRemainingSize(string count)
+    {
+        if (deckRemainingSize is null)
+            return;
+        var n = int.TryParse(count.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) ? parsed : 0;
+        deckRemainingSize.Content = n <= DeckCountShown && count.Trim().Length > 0 ? count.Trim() : "";
+    }
+
+    /// <summary>The closed deck was made again from the open pile.</summary>
+    public void deckShuffledEventer(WireObject message)
+    {
+        foreach (var card in leftCardOpen?.Children.Where(c => c.GetComponent<CardProperty>() is not null).ToArray() ?? [])
+            card.Destroy();
+    }
+
+    public void validatingCardEvent(WireObject message) => toastShow(message.GetText(Param.USER_NAME) + ValidatingToast, 3);
+
+    /// <summary>Asks before leaving, only where leaving is allowed and never during the player's own turn.</summary>
+    public void leaveTable()
+    {
+        if (controller is null)
+            return;
+        var bestOf = subType.Contains("BT", StringComparison.Ordinal);
+        var allowed = bestOf ? controller.gameState <= GameState.WAITTING_FOR_SATRT_GAME : LeavableStates.Contains(controller.gameState);
+        if (!allowed || ownTurn)
+            return;
+        controller.openConfirmDialog(LeaveQuestion, leaveTableConfirm, controller.hideAllDialog);
+    }
+
+    public void leaveTableConfirm()
+    {
+        controller?.hideAllDialog();
+        controller?.leaveTable();
+    }
+
+    public void gameDropRequest() => controller?.openConfirmDialog(DropQuestion, dropConfirm, controller.hideAllDialog);
+
+    public void dropConfirm()
+    {
+        controller?.hideAllDialog();
+        optionView?.setDropInteractable(false);
+        controller?.gameDropRequest();
+    }
+
+    public void getLastHand() => controller?.getLastHandRequest();
+
+    public void getHistory() => controller?.getHistoryRequest();
+
+    /// <summary>The same as <see cref="resetView"/>: the table controller's name for it.</summary>
+    public void boardReset() => resetView();
+
     /// <summary>Clears the board for the next deal: every card and group but the template goes, and every flight ends.</summary>
-    public void boardReset()
+    public void resetView()
     {
         stopBoardRoutines();
+        cutForSeatView?.hideCards();
+        cardShowView?.stopTimer();
+        cardShowView?.resetHangers();
+        foreach (var hidden in new[] { showCardsContainer, meldGroupButtons, addGroupButtons, cardGroup, cardDiscard, GameControlButtons, bankTimer, showButton })
+            hidden?.SetActive(false);
+        if (deckRemainingSize is not null)
+            deckRemainingSize.Content = "";
         resetUserTimer();
         UISetupView?.Destroy();
         UISetupView = null;
@@ -66,7 +162,7 @@ public sealed partial class GameBoardView
                 group.Destroy();
         }
         if (unvisibleDestination is not null)
-            unvisibleDestination.Size = new Vec2(GroupMargin, unvisibleDestination.Height);
+            unvisibleDestination.Size = new Vec2(CardStrip * HandSize + GroupMargin, unvisibleDestination.Height);
         foreach (var holder in new[] { leftCardOpen, rightCardOpen, finishCard, source, parent, cContainer })
         {
             foreach (var card in holder?.Children.Where(c => c.GetComponent<CardProperty>() is not null || c.Name == Animations.BackName).ToArray() ?? [])
@@ -99,17 +195,18 @@ public sealed partial class GameBoardView
         temp = 100;
         lastTurnDiscardIndex = "";
         ownOffer = null;
+        cardJoker = "";
+        optionView?.resetOptions();
     }
 
-    void autoDropOn() => AutoDrop?.Invoke(true);
+    public CutForSeatView? cutForSeatView;
 
-    void autoDropOff() => AutoDrop?.Invoke(false);
+    public OptionView? optionView;
 
-    /// <summary>Switches the options panel's auto-drop; the deal turns it on, the player's own turn and discard turn it off.</summary>
-    public Action<bool>? AutoDrop;
+    /// <summary>The deal offers auto drop; the player's own turn and discard offer the drop button instead.</summary>
+    void autoDropOn() => optionView?.autoDropEnable(true);
 
-    /// <summary>Refreshes the meld buttons after the hand changes.</summary>
-    public Action? MeldButtons;
+    void autoDropOff() => optionView?.autoDropEnable(false);
 
-    void showMeldButtons() => MeldButtons?.Invoke();
+    void showMeldButtons() => meldGroupView?.showMeldButtons();
 }

@@ -60,6 +60,7 @@ public sealed partial class GameBoardView
             Console.Error.WriteLine($"A deal of {cards.Count} cards is not drawn.");
             return;
         }
+        cutForSeatView?.hideCards();
         turnSent = false;
         pickLocked = false;
         lastTurnDiscardIndex = "";
@@ -72,6 +73,7 @@ public sealed partial class GameBoardView
         {
             currentDeal?.End();
             currentDeal = new Animations.Deal(seats.Length, HandSize);
+            unvisibleDestination.Size = new Vec2(CardStrip * HandSize + GroupMargin, unvisibleDestination.Height);
             run(host!.cardDistributeAnimation(new Animations.DealTable(templatesCardBack, templatesCardBack55, source, seats,
                 unvisibleDestination, parent, rightCardOpen, leftCardOpen), cards, currentDeal));
         }
@@ -141,6 +143,7 @@ public sealed partial class GameBoardView
     {
         showCardsContainer?.SetActive(false);
         meldGroupButtons?.SetActive(false);
+        cardShowView?.stopTimer();
         resetUserTimer();
     }
 }

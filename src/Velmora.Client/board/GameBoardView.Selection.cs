@@ -14,6 +14,9 @@ public sealed partial class GameBoardView
     /// <summary>The card's face, always one of our own sprites: a value is a key, never a path.</summary>
     static Sprite? CardFace(string value) => Sprites.Load(CardArt.FacePrefix + value);
 
+    /// <summary>The turn's card is in and nothing has been sent for this turn yet.</summary>
+    bool mayDiscard => !cardPickEnable && !turnSent;
+
     public void selectCard(SceneObject card) => card.LocalPosition += new Vec3(0, Raise, 0);
 
     public void deSelectCard(SceneObject card) => card.LocalPosition -= new Vec3(0, Raise, 0);
@@ -32,14 +35,14 @@ public sealed partial class GameBoardView
     public void cardDiscardButtonSetup(SceneObject? card, bool enable)
     {
         cardDiscard?.SetActive(false);
-        if (!cardPickEnable && card is not null)
+        if (mayDiscard && card is not null)
             showAtCard(cardDiscard, card, enable);
     }
 
     public void setEnableShow(bool enable)
     {
         showButton?.SetActive(false);
-        if (!cardPickEnable)
+        if (mayDiscard)
             showButton?.SetActive(enable);
     }
 

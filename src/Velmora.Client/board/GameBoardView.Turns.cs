@@ -55,6 +55,9 @@ public sealed partial class GameBoardView
     void showTurnControls()
     {
         GameControlButtons?.SetActive(true);
+        optionView?.Object.SetActive(!isSpectator);
+        optionView?.showDropNGo((controller?.activeUserSize() ?? 0) > 2);
+        optionView?.setDropInteractable(ownTurn);
         reBuyButton?.SetActive(!(controller?.isAutoReBuy ?? false) && !NoRebuySubTypes.Contains(subType) && !isTournament && !isSpectator);
     }
 
@@ -64,8 +67,7 @@ public sealed partial class GameBoardView
         var turnOwner = cardForPick?.GetText(Param.USER_NAME) ?? "";
         if (turnOwner == nickName())
             extraTimeMarks(readNumber(turn, Param.PLAYER_REMAINING_LIFE_COUNT));
-        while (leftCardOpen is { ChildCount: > 1 })
-            leftCardOpen.GetChild(0).Destroy();
+        trimOpenPile();
         if (cardDiscarded is not null)
             showDiscard(turn, cardDiscarded);
         var seat = userSeatByName(turnOwner) ?? currentUserSeat;
@@ -81,6 +83,17 @@ public sealed partial class GameBoardView
             bankTimer?.SetActive(false);
         }
         run(reShapeGroup());
+    }
+
+    /// <summary>The open pile keeps only its top card.</summary>
+    void trimOpenPile()
+    {
+        var cards = leftCardOpen?.Children.Where(c => live(c) && c.GetComponent<CardProperty>() is not null).ToList() ?? [];
+        foreach (var card in cards.SkipLast(1))
+        {
+            card.SetParent(null, false);
+            card.Destroy();
+        }
     }
 
     /// <summary>The last discard flies from its seat to the open pile; the player's own leaves the hand, once.</summary>

@@ -82,6 +82,13 @@ public sealed partial class GameBoardView : Component
             destinations[0] = currentUserSeat;
             GameControlButtons?.SetActive(true);
         }
+        if (isTournament)
+        {
+            optionView?.showMenus(false);
+            tournaDetailButton?.SetActive(true);
+        }
+        if (controller?.gameRecord is { } record)
+            init(record);
     }
 
     protected override void OnDestroy()
@@ -90,6 +97,13 @@ public sealed partial class GameBoardView : Component
         DragDiscardContainer.DropDiscardCardEventer -= DropDiscardCardEventer;
         DragFinishContainer.DropCardFinishEventer -= dropCardFinishEvent;
         stopBoardRoutines();
+    }
+
+    /// <summary>The back key asks to leave this table, while its window is the one shown.</summary>
+    protected override void OnFrame()
+    {
+        if (Runtime.Keyboard.Down(Key.Escape) && (controller?.tabEnable ?? false))
+            leaveTable();
     }
 
     public IGameBoardController? getController() => controller;

@@ -53,11 +53,25 @@ public sealed class GameUserView : Component
         host.StartRoutine(loadProfile());
     }
 
-    /// <summary>Shows the picture at <see cref="url"/> when it arrives as a PNG or JPEG; anything else leaves the seat as it was.</summary>
+    /// <summary>
+    /// Shows the picture at <see cref="url"/> when it arrives as a PNG or JPEG; no address, a failure or anything else
+    /// leaves the seat as it was.
+    /// </summary>
     IEnumerator loadProfile()
     {
+        if (string.IsNullOrWhiteSpace(url))
+            yield break;
         var address = url + "?t=" + ClientPlatform.Random.Next(1, 1000000000).ToString(CultureInfo.InvariantCulture);
-        var request = ClientPlatform.Http.GetAsync(address);
+        Task<HttpReply> request;
+        try
+        {
+            request = ClientPlatform.Http.GetAsync(address);
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException or TimeoutException or InvalidOperationException or UriFormatException)
+        {
+            Log.Debug("Error Downloading=" + e.Message);
+            yield break;
+        }
         yield return Wait.Until(() => request.IsCompleted);
         if (request.IsFaulted || request.IsCanceled)
         {

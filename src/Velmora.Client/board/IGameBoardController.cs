@@ -68,6 +68,22 @@ public interface IGameBoardController
 
     int activeUserSize();
 
+    /// <summary>Sends "LEAVE_ROOM" with the table keys.</summary>
+    void leaveTable();
+
+    /// <summary>Sends "DROP_GAME" with the table keys.</summary>
+    void gameDropRequest();
+
+    /// <summary>Sends "RE_BUY_CHIPS" with the table keys and "CHIPS_NEEDED".</summary>
+    void reBuyChipsRequest(WireObject request);
+
+    /// <summary>Sends "UPDATE_USER_TABLE_SETTINGS" with the table keys and the options.</summary>
+    void updateTableSetting(WireObject settings);
+
+    void getLastHandRequest();
+
+    void getHistoryRequest();
+
     /// <summary>The window's yes-or-no question, without a close button, not closed by its backdrop.</summary>
     void openConfirmDialog(string message, Action onYes, Action onNo);
 

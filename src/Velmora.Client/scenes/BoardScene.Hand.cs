@@ -35,8 +35,9 @@ public static partial class BoardScene
             addView.addButtons[i] = Kit.DarkButtonOf("+", out _, add[i], width: 26, height: 22).Named("Add" + (i + 1)).Put(adds, 0, AddButtonsOverHand).Hidden();
         view.addGroupButtons = adds;
         view.addGroupView = addView;
+        MeldButtons(over, view);
 
-        Kit.DarkButtonOf("Sort", out _, view.sort, width: 104, height: 36).Named("Sort").Put(board, -250, ButtonRowY);
+        Kit.DarkButtonOf("Sort", out _, view.sort, width: 104, height: 36).Named("Sort").Put(board, -120, ButtonRowY);
         view.showButton = Kit.MainButton("Show", view.showCardRequest, width: 112, height: 38).Named("Show").Put(board, 430, ButtonRowY).Hidden();
         var marks = Kit.Node("BankTimer", 60, 16).Put(board, 112, OwnSeatY - 30).Hidden();
         for (var i = 0; i < 3; i++)

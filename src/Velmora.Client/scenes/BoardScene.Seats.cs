@@ -25,6 +25,26 @@ public static partial class BoardScene
             seats[i + 1] = Seat(board, "Seat" + (i + 1), SeatPlaces[i], own: false);
         view.currentUserSeat = Seat(board, "MySeat", new Vec2(0, OwnSeatY), own: true);
         view.destinations = seats;
+        CutForSeat(board, view);
+    }
+
+    /// <summary>Where each seat's cut card lands: beside the seat, towards the table's middle; slot 0 is the player's.</summary>
+    static readonly Vec2[] CutPlaces = [new(0, -70), new(-300, 34), new(-240, 100), new(0, 116), new(240, 100), new(300, 34)];
+
+    /// <summary>Cut cards are drawn smaller than table cards, so that those at the top clear the seats' plates.</summary>
+    const float CutScale = 0.8f;
+
+    static void CutForSeat(SceneObject board, GameBoardView view)
+    {
+        var cut = view.Object.AddComponent(new CutForSeatView { cardSource = view.source, templatesCardBack = view.templatesCardBack });
+        cut.cardsDestination = [.. CutPlaces.Select((p, i) =>
+        {
+            var slot = Kit.Node("CutCard" + i, Theme.CardWidth, Theme.CardHeight).Put(board, p.X, p.Y).Hidden();
+            slot.LocalScale = new Vec3(CutScale, CutScale, 1);
+            slot.Picture(Sprites.Load(CardArt.BackPath));
+            return slot;
+        })];
+        view.cutForSeatView = cut;
     }
 
     /// <summary>A portrait in its turn ring, a plate with name and chips, the held fan and the seconds badge.</summary>

@@ -16,7 +16,7 @@ public static partial class BoardScene
 
     /// <summary>
     /// Lays the board into <paramref name="layer"/> (a new full layer of the window when none is given) and puts its
-    /// view on the window object, beside the controller.
+    /// view on the window object, beside the controller, whose seats are the board's: the player's own first.
     /// </summary>
     public static GameBoardView Build(SceneObject window, SceneObject? layer = null)
     {
@@ -25,12 +25,16 @@ public static partial class BoardScene
         view.audio = board.AddComponent<AudioSource>();
         board.With(Kit.Node("Table", 900, 420).At(0, 2)).FindChild("Table")!.Picture(BoardArt.Table);
         Templates(board, view);
-        Seats(board, view);
         Piles(board, view);
+        Seats(board, view);
         view.parent = Kit.Layer("Flights", board);
         Hand(board, view);
         Buttons(board, view);
+        ShowArea(board, view);
+        Options(board, view);
         Notices(board, view);
+        if (window.GetComponent<Table.GameBoardController>() is { } controller)
+            controller.playerSeat = [view.currentUserSeat, .. view.destinations.Skip(1)];
         return view;
     }
 

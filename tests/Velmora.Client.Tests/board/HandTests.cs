@@ -6,25 +6,8 @@ using static Velmora.Client.Connection.Constants;
 namespace Velmora.Client.Tests.GameBoard;
 
 /// <summary>Selecting, grouping and sorting the hand by pointer, and the groups the server is told of.</summary>
-public sealed class HandTests : IDisposable
+public sealed class HandTests : BoardTest
 {
-    readonly BoardPlay play = new();
-
-    public void Dispose()
-    {
-        var faults = play.Player.Faults.ToList();
-        play.Dispose();
-        Assert.Empty(faults);
-    }
-
-    /// <summary>Deals the sample hand and gives the player a turn, so that the dealt hand is formed and sent.</summary>
-    void MyTurn()
-    {
-        play.Deal();
-        play.Turn(TableDouble.Me);
-        play.Player.Wait(0.8);
-    }
-
     [Fact]
     public void A_dealt_hand_is_one_group_and_the_server_is_told_all_thirteen()
     {

@@ -9,12 +9,14 @@ static class BoardPictures
 {
     public static readonly (string name, Action<TestPlayer, string> bringThere)[] All =
     [
+        ("cut-for-seat", CutForSeat),
         ("dealing", Dealing),
         ("my-turn", MyTurn),
         ("dragging", Dragging),
         ("six-groups", SixGroups),
         ("two-players", TwoPlayers),
         ("declare", Declare),
+        ("show-area", ShowArea),
         ("dropped", Dropped),
         ("watching", Watching),
     ];
@@ -35,6 +37,13 @@ static class BoardPictures
         p.Player.Click("Sort");
         p.Player.Wait(1);
     }
+
+    /// <summary>The cut at a full table, the winner's card swelling.</summary>
+    public static void CutForSeat(TestPlayer player, string path) => Take(player, path, p =>
+    {
+        p.Board.cutForSeatView!.distributCards(BoardPlay.CutEvent("S09", "H04", "C12", "D02", "S13", "H07"));
+        p.Player.Wait(0.8);
+    });
 
     /// <summary>Half way through the animated deal at a full table.</summary>
     public static void Dealing(TestPlayer player, string path) => Take(player, path, p =>
@@ -94,6 +103,21 @@ static class BoardPictures
         p.Player.Wait(0.5);
     });
 
+    /// <summary>Another player has declared: two melds in the boxes, the rest still in the hand.</summary>
+    public static void ShowArea(TestPlayer player, string path) => Take(player, path, p =>
+    {
+        Ready(p);
+        p.Turn("bot2");
+        p.Table.gameState = GameState.SHOW_CARD;
+        p.Board.showCardEvent();
+        p.Player.Frame();
+        p.Player.Click("No");
+        p.Player.Click("Meld1");
+        p.Player.Frame();
+        p.Player.Click("Meld2");
+        p.Player.Wait(0.5);
+    });
+
     public static void Dropped(TestPlayer player, string path) => Take(player, path, p =>
     {
         Ready(p);
@@ -108,7 +132,7 @@ static class BoardPictures
         p.Table.spectatorObject = new Velmora.Wire.WireObject();
         p.Board.currentUserSeat!.GetComponent<GameUserView>()!.setUserName("bot0");
         p.Deal(animated: true);
-        p.Player.Wait(9);
+        p.Player.Wait(13);
         p.Turn("bot3", discarded: BoardPlay.Card("S11", "open-S11").PutText(Param.USER_NAME, "bot2"));
         p.Player.Wait(6);
     });

@@ -96,6 +96,16 @@ sealed class BoardPlay : IDisposable
             .PutText(Param.USER_NAME, CardProperty.NoUser);
     }
 
+    /// <summary>A cut for seats in seat order, the player's card first; the highest card wins.</summary>
+    public static WireObject CutEvent(params string[] values)
+    {
+        var list = new WireArray();
+        foreach (var value in values)
+            list.AddObject(Card(value));
+        var winner = values.MaxBy(v => int.Parse(v[1..], CultureInfo.InvariantCulture))!;
+        return new WireObject().PutArray(Param.CARD_LIST_CUT_FOR_SEAT, list).PutObject(Param.SELECTED_CARD_CUT_FOR_SEAT, Card(winner));
+    }
+
     /// <summary>Deals <paramref name="hand"/>, the wild joker and the open card; animated when the window shows and the link is quick.</summary>
     public void Deal(string[]? hand = null, string joker = "H07", string open = "C08", bool animated = false, TableDouble? table = null)
     {
@@ -151,6 +161,23 @@ sealed class BoardPlay : IDisposable
     public void Tap(string value) => Player.ClickAt(StripOf(HandCard(value)));
 
     public void DragCard(string value, Vec2 to) => Player.Drag(StripOf(HandCard(value)), to);
+
+    /// <summary>Takes the card and carries it through <paramref name="points"/> in turn, letting go at the last.</summary>
+    public void DragCardAlong(string value, params Vec2[] points)
+    {
+        var from = StripOf(HandCard(value));
+        Player.Press(from);
+        foreach (var to in points)
+        {
+            for (var i = 1; i <= 6; i++)
+                Player.MoveTo(Vec2.Lerp(from, to, i / 6f));
+            from = to;
+        }
+        Player.Release(from);
+    }
+
+    /// <summary>A pixel this far above the hand's cards, over the card <paramref name="value"/>.</summary>
+    public Vec2 Above(string value, float pixels = 160) => StripOf(HandCard(value)) - new Vec2(0, pixels);
 
     public Vec2 PixelOf(string name) => Player.PixelOf(Player.Get(name));
 

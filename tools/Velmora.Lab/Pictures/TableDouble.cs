@@ -96,6 +96,18 @@ sealed class TableDouble : Component, IGameBoardController
         cardSelectedList.Clear();
     }
 
+    public void leaveTable() => send(ClientRequestType.LEAVE_ROOM, new WireObject());
+
+    public void gameDropRequest() => send(ClientRequestType.DROP_GAME, new WireObject());
+
+    public void reBuyChipsRequest(WireObject request) => send(ClientRequestType.RE_BUY_CHIPS, request);
+
+    public void updateTableSetting(WireObject settings) => send(ClientRequestType.UPDATE_USER_TABLE_SETTINGS, settings);
+
+    public void getLastHandRequest() => send(ClientRequestType.GET_LAST_HAND, new WireObject());
+
+    public void getHistoryRequest() => send(ClientRequestType.GET_HISTORY, new WireObject());
+
     public SceneObject?[] activeUserObjects(SceneObject?[] destinations) =>
         players == 2 ? [destinations[0], destinations[3]] : [.. destinations.Take(players)];
 

@@ -1,0 +1,151 @@
+using Velmora.Client.Board;
+using Velmora.Engine;
+using Velmora.Lab.Pictures;
+using Velmora.Wire;
+using static Velmora.Client.Connection.Constants;
+
+namespace Velmora.Client.Tests.GameBoard;
+
+/// <summary>What the turn events do to the hand, the open pile and the rings: the hand stays the server's.</summary>
+public sealed class TurnTests : BoardTest
+{
+    public TurnTests() : base(windows: 2) { }
+
+    static WireObject Discarded(string value, string index, string by = TableDouble.Me) =>
+        BoardPlay.Card(value, index).PutText(Param.USER_NAME, by).PutText(Param.CARD_DRAW_TYPE, CardDrawType.DISCARDED);
+
+    [Fact]
+    public void The_players_discard_leaves_the_hand_for_the_open_pile_once()
+    {
+        MyTurnPicked();
+        play.Tap("C02");
+        play.Player.Click("Discard");
+        play.Player.Wait(0.5);
+        Assert.Contains("C02", play.HandValues());
+
+        var discard = Discarded("C02", "C02-1");
+        play.Turn("bot1", discarded: discard);
+        play.Player.Wait(0.6);
+        play.Turn("bot1", discarded: discard);
+        play.Player.Wait(0.6);
+
+        Assert.Equal(13, play.HandValues().Count);
+        Assert.DoesNotContain("C02", play.HandValues());
+        Assert.Contains("D09", play.HandValues());
+        Assert.Equal("C02", play.Board.leftCardOpen!.Children.Last().Name);
+        Assert.Equal(13, play.LastResultGroups().Sum(g => g.Count));
+    }
+
+    [Fact]
+    public void A_discard_the_server_made_for_the_player_takes_the_card_it_names_and_adds_its_pick()
+    {
+        MyTurn(offer: "D09");
+        play.Player.Wait(27);
+
+        play.Turn("bot1", discarded: Discarded("H12", "H12-1"));
+        play.Player.Wait(0.6);
+
+        Assert.DoesNotContain("H12", play.HandValues());
+        Assert.Contains("D09", play.HandValues());
+        Assert.Equal(13, play.HandValues().Count);
+    }
+
+    [Fact]
+    public void A_pick_the_server_reports_is_shown_once_and_the_piles_take_no_click()
+    {
+        play.Deal();
+        play.Turn(TableDouble.Me, offer: "D09", picked: true, location: CardLocation.DECK);
+
+        play.Player.Click("ClosedDeck");
+        play.Player.Wait(1.5);
+
+        Assert.Empty(play.SentOf(ClientRequestType.CARD_PICKED_BY_USER));
+        Assert.Contains("D09", play.HandValues());
+        Assert.Equal(14, play.HandValues().Count);
+    }
+
+    [Fact]
+    public void Extra_time_that_reports_a_pile_pick_replays_it_without_sending_a_second()
+    {
+        play.Deal();
+        play.Turn(TableDouble.Me, discarded: BoardPlay.Card("C07", "open-C07").PutText(Param.USER_NAME, "bot5"));
+        play.Player.Wait(0.5);
+        var extra = BoardPlay.TurnEvent(TableDouble.Me, picked: true, location: CardLocation.DISCARD);
+
+        play.Board.TimerTurnEvent(extra);
+        play.Board.startTimerFor(extra, TableDouble.Me, 15, 0);
+        play.Player.Click("OpenPile");
+        play.Player.Wait(0.8);
+
+        Assert.Empty(play.SentOf(ClientRequestType.CARD_PICKED_BY_USER));
+        Assert.Contains("C07", play.HandValues());
+        Assert.Equal(14, play.HandValues().Count);
+    }
+
+    [Fact]
+    public void A_ring_running_out_on_another_table_leaves_this_turn_open()
+    {
+        MyTurnPicked();
+        var other = play.Windows[1];
+        play.Deal(table: other);
+        play.Turn(TableDouble.Me, table: other, total: 5);
+        play.Player.Wait(5);
+
+        play.Tap("C02");
+        play.Player.Click("Discard");
+
+        Assert.Single(play.SentOf(ClientRequestType.FINISH_PLAYER_TURN));
+    }
+
+    [Theory]
+    [InlineData(30, 0, 0f)]
+    [InlineData(30, 10, 11f / 30)]
+    public void The_ring_fills_from_the_time_gone_and_the_seat_counts_down(int total, int elapsed, float fill)
+    {
+        play.Deal();
+        play.Turn("bot3", total: total, elapsed: elapsed);
+        var seat = play.Board.userSeatByName("bot3")!;
+        var ring = seat.Find("TimerImage")!.GetComponent<Image>()!;
+        var seconds = seat.Find("Seconds")!.GetComponent<Text>()!;
+
+        Assert.Equal(fill, ring.FillAmount, 0.02f);
+        Assert.Equal((total - elapsed).ToString(System.Globalization.CultureInfo.InvariantCulture), seconds.Content);
+        play.Player.Wait(total - elapsed - 0.5);
+        Assert.Equal("1", seconds.Content);
+        Assert.Equal(1, ring.FillAmount, 0.05f);
+    }
+
+    [Fact]
+    public void The_next_turn_stops_the_last_ring()
+    {
+        play.Deal();
+        play.Turn("bot3");
+        play.Player.Wait(2);
+
+        play.Turn("bot4");
+        var stopped = play.Board.userSeatByName("bot3")!;
+        play.Player.Wait(1);
+
+        Assert.Equal(0, stopped.Find("TimerImage", includeInactive: true)!.GetComponent<Image>()!.FillAmount);
+        Assert.Null(stopped.Find("Timer"));
+        Assert.NotNull(play.Board.userSeatByName("bot4")!.Find("Timer"));
+    }
+
+    [Fact]
+    public void Extra_time_marks_go_one_by_one_and_return_at_the_next_deal()
+    {
+        play.Deal();
+        var marks = play.Board.bankTimer!;
+        foreach (var (life, shown) in new[] { ("2", 2), ("1", 1) })
+        {
+            var extra = BoardPlay.TurnEvent(TableDouble.Me).PutText(Param.PLAYER_REMAINING_LIFE_COUNT, life);
+            play.Board.TimerTurnEvent(extra);
+            play.Board.startTimerFor(extra, TableDouble.Me, 15, 0);
+            play.Player.Frame();
+            Assert.Equal(shown, marks.Children.Count(m => m.ActiveSelf));
+        }
+
+        play.Board.resetView();
+        Assert.All(marks.Children, m => Assert.True(m.ActiveSelf));
+    }
+}
