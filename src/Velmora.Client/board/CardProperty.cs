@@ -47,6 +47,6 @@ public sealed class CardProperty : Component
         return data;
     }
 
-    /// <summary>Started components take a fresh object at their first frame; copies keep no link to the original's.</summary>
+    /// <summary>Started components take a fresh object at their first frame; copies keep no link to the card they were copied from.</summary>
     protected override void OnCopied(Component original) => data = null;
 }
