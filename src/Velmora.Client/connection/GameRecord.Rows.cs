@@ -107,4 +107,21 @@ public sealed partial class GameRecord
             maxBuyin = row.GetText(Param.MAX_BUY_IN),
         };
     }
+
+    /// <summary>The record of a room the player sat at before a lost link, as the reconnect list names it.</summary>
+    public static GameRecord fromReconnectRoom(WireObject room) => new()
+    {
+        gameType = room.GetText(Param.GAME_TYPE),
+        gameSubType = room.GetText(Param.GAME_SUB_TYPE),
+        gameCategoryType = room.GetText(Param.GAME_CATEGORY_TYPE),
+        bet = room.GetText(Param.BET),
+        maxPlayer = room.GetText(Param.MAX_PLAYERS),
+        minPlayer = "2",
+        gameId = room.GetText(Param.GAME_ID),
+        cashPrize = room.GetText(Param.CASH_PRIZE),
+        maxBuyin = room.GetText(Param.MAX_BUY_IN),
+        minBuyin = room.GetText(Param.MIN_BUY_IN),
+        tournaId = room.GetText(Param.TOURNAMENT_ID),
+        roomName = room.GetText(Param.ROOM_NAME),
+    };
 }

@@ -186,21 +186,7 @@ public sealed partial class TableController
         }
         foreach (var room in rooms)
         {
-            var record = new GameRecord
-            {
-                gameType = room.GetText(Param.GAME_TYPE),
-                gameSubType = room.GetText(Param.GAME_SUB_TYPE),
-                gameCategoryType = room.GetText(Param.GAME_CATEGORY_TYPE),
-                bet = room.GetText(Param.BET),
-                maxPlayer = room.GetText(Param.MAX_PLAYERS),
-                minPlayer = "2",
-                gameId = room.GetText(Param.GAME_ID),
-                cashPrize = room.GetText(Param.CASH_PRIZE),
-                maxBuyin = room.GetText(Param.MAX_BUY_IN),
-                minBuyin = room.GetText(Param.MIN_BUY_IN),
-                tournaId = room.GetText(Param.TOURNAMENT_ID),
-                roomName = room.GetText(Param.ROOM_NAME),
-            };
+            var record = GameRecord.fromReconnectRoom(room);
             dashView?.hideDialogStanderd();
             GameWindowsController.openCountedGameWindow(GameWindowsController.windowIdOf(room), record, null);
             ReJoinTableEventer?.Invoke(room);
