@@ -10,10 +10,10 @@ namespace Velmora.Client.Tests.Lobby.Tables;
 /// <summary>The signed-in lobby with the sample tables listed; the player browses by clicks alone.</summary>
 sealed class TableLobby : IDisposable
 {
-    public TableLobby(string realChips = "1250.50")
+    public TableLobby(string realChips = "1250.50", IReadOnlyList<WireObject>? cash = null, IReadOnlyList<WireObject>? fun = null)
     {
         Lobby = new SignIn.Lobby(start: false);
-        TableLists.Serve(Lobby.Server, TableLists.Sample("1"), TableLists.Sample("2"));
+        TableLists.Serve(Lobby.Server, cash ?? TableLists.Sample("1"), fun ?? TableLists.Sample("2"));
         Lobby.Server.Account.PutText(Param.REALS_CHIPS, realChips);
         Lobby.Play.Start();
         Lobby.Play.SignIn();
