@@ -1,4 +1,5 @@
 using Velmora.Client.Board;
+using Velmora.Client.Table;
 using Velmora.Client.Connection;
 using Velmora.Engine;
 using Velmora.Lab.Pictures;
@@ -174,5 +175,32 @@ public class TableBoardTests
         var sent = table.RequestsDuring(() => table.Player.Click("Yes"));
 
         Assert.Contains(sent, r => r.Command == ClientRequestType.LEAVE_ROOM);
+    }
+}
+
+public class TableTabTests
+{
+    static string Caption(SignIn.Lobby lobby, string id) =>
+        lobby.Player.Find("Lobby Tab")?.Parent?.FindChild(id)?.FindChild("GameId")?.GetComponent<Text>()?.Content ?? throw new InvalidOperationException(id + " has no tab");
+
+    [Fact]
+    public void Each_joined_tables_tab_reads_its_table_number_then_the_number_of_the_dealt_game()
+    {
+        using var lobby = new SignIn.Lobby();
+        lobby.Play.SignIn();
+        GameWindowsController.openGameWindow("R-1", new GameRecord { gameId = "48213", gameType = GameType.PLAY_FOR_FUN, gameSubType = GameSubType.POOL_201, gameUniqueId = "" }, null);
+        lobby.Player.Wait(0.2);
+        GameWindowsController.openGameWindow("R-2", new GameRecord { gameId = "48214", gameType = GameType.PLAY_FOR_FUN, gameSubType = GameSubType.POOL_201, gameUniqueId = "" }, null);
+        lobby.Player.Wait(0.2);
+
+        Assert.Equal("48213", Caption(lobby, "R-1"));
+        Assert.Equal("48214", Caption(lobby, "R-2"));
+
+        var second = GameWindowsController.gameWindowsMap["R-2"].GetComponent<GameBoardController>()!;
+        second.cutForSeatEvent(BoardPlay.CutEvent("S04", "H02").PutText(Param.ROOM_NAME, "R-2").PutText(Param.USER_NAME, "A").PutText(Param.GAME_UNIQUE_ID, "9001"));
+        lobby.Player.Frame();
+
+        Assert.Equal("9001-0", Caption(lobby, "R-2"));
+        Assert.Equal("48213", Caption(lobby, "R-1"));
     }
 }
