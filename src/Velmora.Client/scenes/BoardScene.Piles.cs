@@ -18,6 +18,9 @@ public static partial class BoardScene
         var back = deck.Picture(Sprites.Load(CardArt.BackPath), hits: true);
         deck.AddComponent(new Button { Target = back }).OnClick.Add(view.pickDeckCard);
         view.source = deck;
+        Kit.Label("DeckCount", "", Theme.CardWidth, 24, out var count, size: Theme.TextLabel, color: Theme.Gold, align: TextAlign.MiddleCenter, bold: true)
+            .Put(deck, 0, 0);
+        view.deckRemainingSize = count;
         Caption(board, "Closed", -140);
 
         var zone = Kit.Node("DiscardZone", 90, 116).Put(board, -20, PileY);

@@ -16,7 +16,7 @@ public static partial class BoardScene
 
     /// <summary>
     /// Lays the board into <paramref name="layer"/> (a new full layer of the window when none is given) and puts its
-    /// view on the window object, beside the controller, whose seats are the board's: the player's own first.
+    /// view on the window object, beside the controller.
     /// </summary>
     public static GameBoardView Build(SceneObject window, SceneObject? layer = null)
     {
@@ -33,8 +33,6 @@ public static partial class BoardScene
         ShowArea(board, view);
         Options(board, view);
         Notices(board, view);
-        if (window.GetComponent<Table.GameBoardController>() is { } controller)
-            controller.playerSeat = [view.currentUserSeat, .. view.destinations.Skip(1)];
         return view;
     }
 

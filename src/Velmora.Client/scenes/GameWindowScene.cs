@@ -30,7 +30,9 @@ public static partial class GameWindowScene
 
         var board = Kit.Layer("Board", window);
         board.Stretch(0, 0, 0, HeaderHeight);
-        BoardScene.Build(window, board);
+        var view = BoardScene.Build(window, board);
+        // The controller seats the players at the board's seats, the player's own first, then seats 1 to 5.
+        controller.playerSeat = [view.currentUserSeat, .. view.destinations.Skip(1)];
         Header(window, controller, top);
         LeftPanel(window, controller);
         TopPanels(window, controller, top);

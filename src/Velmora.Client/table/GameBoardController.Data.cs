@@ -66,6 +66,7 @@ public sealed partial class GameBoardController
     {
         if (dialogGames is null)
             return;
+        view?.deckShuffledEventer(obj);
         dialogGames.openConfirmDialog(dialogGames.hideAllDialog, obj.GetText(Param.RESULT_MESSAGE), optionNo: false, close: false,
             outSideClickable: false, no: null);
     }

@@ -48,15 +48,16 @@ public sealed partial class GameBoardController
     void showGameId()
     {
         var record = gameRecord!;
-        if (record.gameUniqueId is null)
+        if (string.IsNullOrWhiteSpace(record.gameUniqueId))
             record.gameUniqueId = Initialize;
         var counter = string.IsNullOrWhiteSpace(record.counter) ? "0" : record.counter;
         var label = record.gameUniqueId + "-" + counter;
         if (record.gameSubType is GameSubType.POINTS_RUMMY or GameSubType.GUN_SHOT)
             label = record.gameUniqueId;
         gameInfoView!.setGameId(label);
+        // Until a game is dealt the tab reads the table's own number, so that each tab names its table.
         if (ownWindowId.Length > 0)
-            GameWindowsController.setGameId(ownWindowId, label);
+            GameWindowsController.setGameId(ownWindowId, record.gameUniqueId == Initialize && !string.IsNullOrWhiteSpace(record.gameId) ? record.gameId : label);
         gameInfoView.setPrize(record.winPrize ?? "");
     }
 

@@ -41,7 +41,7 @@ public sealed partial class GameBoardController
     {
         if (isSpectatorUser())
         {
-            dialogGames?.openConfirmDialog(closeOwnWindow, Message.TABLE_END, optionNo: false, close: false,
+            dialogGames?.openConfirmDialog(leaveWatchedTable, Message.TABLE_END, optionNo: false, close: false,
                 outSideClickable: false, no: null);
             yield break;
         }
@@ -56,6 +56,7 @@ public sealed partial class GameBoardController
         resetBoard();
         seattingPlayerUpdate();
         dialogGames.openMobSimpleMessageDialog(message.Length > 0 ? message : Message.WAIT_FOR_PLAYER, false, false, outSideClickable: true);
+        cutView?.hideCards();
         clearHeaderForNextGame();
     }
 
@@ -69,6 +70,7 @@ public sealed partial class GameBoardController
         var elapsed = TableClock.Number(obj.GetText(Param.STATE_TIMER));
         var max = obj.ContainsKey(Param.STATE_MODE_MAX_TIME) ? TableClock.Number(obj.GetText(Param.STATE_MODE_MAX_TIME)) : DefaultStartSeconds;
         timerRoutine = Animations.Instance?.StartRoutine(gameStartCountdown(elapsed, max, obj.GetText(Param.RESULT_MESSAGE)));
+        cutView?.hideCards();
     }
 
     /// <summary>Counts down to the start in the plain message; it ends when the table moves on or its notice is reused.</summary>
@@ -130,6 +132,7 @@ public sealed partial class GameBoardController
         dialogGames?.hideAllDialog();
         seattingPlayerUpdate();
         obj.PutArray(Param.CARD_LIST_CUT_FOR_SEAT, cutForSeatCardsReorder(obj.GetArray(Param.CARD_LIST_CUT_FOR_SEAT) ?? new WireArray()));
+        cutView?.distributCards(obj);
         dialogGames?.openUnTouchable();
         if (gameRecord is not null)
             gameRecord.gameUniqueId = obj.GetText(Param.GAME_UNIQUE_ID);
@@ -150,6 +153,7 @@ public sealed partial class GameBoardController
         dialogGames?.hideAllDialog();
         seattingPlayerUpdate();
         dialogGames?.openUnTouchable();
+        cutView?.hideCards();
         gameInfoView?.setGameId((gameRecord?.gameUniqueId ?? "") + "-" + (gameRecord?.counter ?? ""));
         if (gameRecord is not null)
             gameRecord.gameUniqueId = obj.GetText(Param.GAME_UNIQUE_ID);
@@ -209,6 +213,8 @@ public sealed partial class GameBoardController
         play(s => s.playCardMoveAudio());
         dialogGames?.hideAllDialog();
         gameState = GameState.CARD_PICK;
+        view?.cardPickEvent(obj.GetText(Param.USER_NAME), obj.GetText(Param.CARD_LOCATION));
+        view?.setDeckRemainingSize(obj.GetText(Param.CLOSE_DECK_CARD_SIZE));
     }
 
     public void discardCardEvent(WireObject obj)
@@ -237,6 +243,7 @@ public sealed partial class GameBoardController
     {
         dialogGames?.hideAllDialog();
         gameState = GameState.SHOW_CARD;
+        view?.showCardEvent();
     }
 
     public void validatingCardEvent(WireObject obj)
@@ -244,6 +251,8 @@ public sealed partial class GameBoardController
         dialogGames?.hideAllDialog();
         deckCardForPick = null;
         gameState = GameState.VALIDATING_CARD;
+        if (!isShowCardByCurrentUser)
+            view?.validatingCardEvent(obj);
     }
 
     public void waittingGameResultEvent(WireObject obj)
@@ -329,7 +338,16 @@ public sealed partial class GameBoardController
     void resetBoard()
     {
         topLeftTimerRoutine?.Stop();
-        view?.boardReset();
+        view?.resetView();
+    }
+
+    /// <summary>The spectator's OK on a finished table: the board's own leave, which asks before it sends.</summary>
+    void leaveWatchedTable()
+    {
+        if (view.Alive())
+            view!.leaveTable();
+        else
+            closeOwnWindow();
     }
 
     /// <summary>The lobby's main view, which hosts the standard dialogs the table hides at its start.</summary>

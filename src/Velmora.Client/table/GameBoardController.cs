@@ -51,6 +51,7 @@ public sealed partial class GameBoardController : Component, IGameBoardControlle
     public RoutineHandle? dialogTimerRoutine;
 
     public GameBoardView? view;
+    public CutForSeatView? cutView;
     public DialogsGamePlay? dialogGames;
     public SceneObject? gameInfo;
     public GameInfoView? gameInfoView;
@@ -73,6 +74,7 @@ public sealed partial class GameBoardController : Component, IGameBoardControlle
         if (LeftPannel is not null)
             intialPositionLeftPannel = LeftPannel.Position;
         view = Object.GetComponent<GameBoardView>();
+        cutView = Object.GetComponent<CutForSeatView>();
         dialogGames = Object.GetComponent<DialogsGamePlay>();
         settingView = settingViewObject?.GetComponent<SettingView>();
         gameInfoView = gameInfo?.GetComponent<GameInfoView>();
@@ -81,6 +83,8 @@ public sealed partial class GameBoardController : Component, IGameBoardControlle
         cardSelectedList = [];
         foreach (var seat in playerSeat)
             seat?.SetActive(false);
+        if (gameRecord is not null)
+            view?.init(gameRecord);
         updateGameId("");
         dialogGames?.openUnTouchable();
         ServerManager.JoinBackEventer += joinBackEvent;

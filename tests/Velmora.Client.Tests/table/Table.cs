@@ -16,11 +16,11 @@ sealed class Table : IDisposable
 {
     public const string Room = "R-7";
 
-    public Table(string subType = GameSubType.POINTS_RUMMY, string maxPlayers = "6")
+    public Table(string subType = GameSubType.POINTS_RUMMY, string maxPlayers = "6", string gameType = GameType.PLAY_FOR_FUN)
     {
         Lobby = new SignIn.Lobby();
         Lobby.Play.SignIn();
-        Record = new GameRecord { gameId = "48213", gameType = GameType.PLAY_FOR_FUN, gameSubType = subType, bet = "2", maxPlayer = maxPlayers, roomName = Room };
+        Record = new GameRecord { gameId = "48213", gameType = gameType, gameSubType = subType, bet = "2", maxPlayer = maxPlayers, roomName = Room };
         Window = GameWindowScene.Build(Player.Get("Lobby"));
         Window.SetAsLastSibling();
         Controller = Window.GetComponent<GameBoardController>()!;
@@ -59,6 +59,9 @@ sealed class Table : IDisposable
             list.AddObject(new WireObject().PutText(Param.USER_NAME, n).PutText(Param.USER_STATUS, UserStatus.ACTIVE));
         return list;
     }
+
+    /// <summary>The name shown on a seat of this window.</summary>
+    public string SeatName(string seat) => Window.Find(seat)?.Find("Name")?.GetComponent<Text>()?.Content ?? throw new InvalidOperationException(seat + " is not shown");
 
     public static WireObject Card(string value) => new WireObject().PutText(Param.CARD_RESOURCE_VALUE, value);
 

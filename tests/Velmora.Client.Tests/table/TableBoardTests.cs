@@ -1,0 +1,206 @@
+using Velmora.Client.Board;
+using Velmora.Client.Table;
+using Velmora.Client.Connection;
+using Velmora.Engine;
+using Velmora.Lab.Pictures;
+using Velmora.Wire;
+using static Velmora.Client.Connection.Constants;
+
+namespace Velmora.Client.Tests.Table;
+
+/// <summary>What the table's events make the board of the window show.</summary>
+public class TableBoardTests
+{
+    static WireObject Waiting(params string[] players) =>
+        new WireObject().PutText(Param.ROOM_NAME, Table.Room).PutArray(Param.GAME_USER_LIST, Table.Players(players));
+
+    static WireObject Cut(string winner, params string[] values) =>
+        BoardPlay.CutEvent(values).PutText(Param.ROOM_NAME, Table.Room).PutText(Param.USER_NAME, winner).PutText(Param.GAME_UNIQUE_ID, "9001");
+
+    static WireObject Deal(string open = "C08")
+    {
+        var hand = new WireArray();
+        foreach (var value in BoardPlay.SampleHand)
+            hand.AddObject(Table.Card(value));
+        return new WireObject().PutText(Param.ROOM_NAME, Table.Room).PutText(Param.GAME_UNIQUE_ID, "9001").PutArray(Param.CARD_LIST_FOR_PLAY, hand)
+            .PutObject(Param.DUMMY_CARD, Table.Card("H07")).PutObject(Param.DISCARDED_CARD, Table.Card(open));
+    }
+
+    static float Far(Vec3 a, Vec3 b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Y - b.Y) * (a.Y - b.Y));
+
+    static string[] OpenPile(Table table) =>
+        [.. table.Window.Find("OpenPile")!.Children.Where(c => c.GetComponent<CardProperty>() is not null).Select(c => c.Name)];
+
+    [Theory]
+    [InlineData(GameType.PLAY_FOR_FUN, true)]
+    [InlineData(GameType.PLAY_FOR_CASH, false)]
+    public void Only_a_play_chip_table_offers_to_play_for_cash(string gameType, bool offered)
+    {
+        using var table = new Table(gameType: gameType);
+
+        Assert.Equal(offered, table.Shows("PlayForCash"));
+    }
+
+    [Theory]
+    [InlineData("6", new[] { "B", "asha", "A" }, new[] { "MySeat", "Seat1", "Seat2" }, new[] { "asha", "A", "B" })]
+    [InlineData("2", new[] { "A", "asha" }, new[] { "MySeat", "Seat3" }, new[] { "asha", "A" })]
+    public void The_waiting_players_sit_with_their_names_the_player_at_the_bottom(string maxPlayers, string[] server, string[] seats, string[] names)
+    {
+        using var table = new Table(maxPlayers: maxPlayers);
+
+        table.Event(table.Controller.waitForPlayerEvent, Waiting(server));
+        table.Player.Frame();
+
+        Assert.Equal(names, seats.Select(table.SeatName));
+        Assert.False(table.Shows("Seat4"));
+    }
+
+    [Fact]
+    public void The_cut_cards_land_face_up_at_the_seats_and_go_when_the_cards_are_dealt()
+    {
+        using var table = new Table();
+        table.Event(table.Controller.waitForPlayerEvent, Waiting("B", "asha", "A"));
+
+        table.Event(table.Controller.cutForSeatEvent, Cut("A", "S04", "H02", "D13"));
+        table.Player.Wait(1);
+
+        Assert.Equal("A has won the toss and will play first", table.TextOf("Toast"));
+        Assert.True(table.Shows("CutCard0") && table.Shows("CutCard1") && table.Shows("CutCard2"));
+        Assert.False(table.Shows("CutCard3"));
+        var cut = table.Window.GetComponent<CutForSeatView>()!;
+        Assert.Equal(table.Window.Find("CutCard2"), cut.selectedForCutSeatCard);
+
+        table.Event(table.Controller.cardDistributetEvent, Deal());
+        table.Player.Frame();
+
+        Assert.All(cut.cardsDestination, slot => Assert.False(slot!.ActiveSelf));
+    }
+
+    [Fact]
+    public void Another_players_pick_from_the_deck_flies_a_back_to_their_seat_and_the_deck_shows_what_is_left()
+    {
+        using var table = new Table();
+        table.Event(table.Controller.waitForPlayerEvent, Waiting("asha", "A"));
+        table.Player.Frame();
+
+        table.Event(table.Controller.cardPickEvent, new WireObject().PutText(Param.USER_NAME, "A")
+            .PutText(Param.CARD_LOCATION, CardLocation.DECK).PutText(Param.CLOSE_DECK_CARD_SIZE, "7"));
+        table.Player.Frame();
+
+        Assert.Equal("7", table.TextOf("DeckCount"));
+        var deck = table.Window.Find("ClosedDeck")!;
+        var card = deck.Children.Single(c => c.GetComponent<CardProperty>() is not null);
+        var seat = table.Window.Find("Seat1")!.Position;
+        var before = Far(card.Position, seat);
+        table.Player.Wait(0.2);
+        Assert.True(Far(card.Position, seat) < before, "the card flies towards the picking player");
+        table.Player.Wait(2);
+        Assert.DoesNotContain(deck.Children, c => c.GetComponent<CardProperty>() is not null);
+        Assert.Equal(GameState.CARD_PICK, table.Controller.gameState);
+    }
+
+    [Fact]
+    public void Another_players_declare_opens_the_show_area_with_its_question()
+    {
+        using var table = new Table();
+        table.Event(table.Controller.cardDistributetEvent, Deal());
+        table.Player.Frame();
+
+        table.Event(table.Controller.showCardEvent, new WireObject().PutText(Param.USER_NAME, "A"));
+        table.Player.Frame();
+
+        Assert.True(table.Shows("ShowArea"));
+        Assert.Equal(GameState.SHOW_CARD, table.Controller.gameState);
+    }
+
+    [Fact]
+    public void The_table_is_told_who_is_validating_except_after_the_players_own_declare()
+    {
+        using var table = new Table();
+        table.Event(table.Controller.validatingCardEvent, new WireObject().PutText(Param.USER_NAME, "A"));
+        table.Player.Frame();
+        Assert.Equal("A" + GameBoardView.ValidatingToast, table.TextOf("Toast"));
+        table.Player.Wait(3.5);
+        Assert.False(table.Shows("Toast"));
+
+        table.Controller.isShowCardByCurrentUser = true;
+        table.Event(table.Controller.validatingCardEvent, new WireObject().PutText(Param.USER_NAME, "asha"));
+        table.Player.Frame();
+
+        Assert.False(table.Shows("Toast"));
+        Assert.Equal(GameState.VALIDATING_CARD, table.Controller.gameState);
+    }
+
+    [Fact]
+    public void A_reshuffle_empties_the_open_pile_and_says_so()
+    {
+        using var table = new Table();
+        table.Controller.view!.setDiscardCard(Table.Card("C08"));
+        table.Player.Frame();
+        Assert.Equal(["C08"], OpenPile(table));
+
+        table.Event(table.Controller.deckShuffledEventer, new WireObject().PutText(Param.RESULT_MESSAGE, "The deck was shuffled"));
+        table.Player.Frame();
+
+        Assert.Empty(OpenPile(table));
+        Assert.Equal("The deck was shuffled", table.TextOf("Table Confirm"));
+    }
+
+    [Fact]
+    public void A_new_game_clears_the_last_ones_cards_from_the_board()
+    {
+        using var table = new Table();
+        table.Controller.view!.setDiscardCard(Table.Card("C08"));
+        table.Player.Frame();
+
+        table.Event(table.Controller.waitForPlayerEvent, Waiting("asha", "A"));
+        table.Player.Frame();
+
+        Assert.Empty(OpenPile(table));
+        Assert.Equal("Please wait till another player(s) joins.", table.TextOf("Table Message"));
+    }
+
+    [Fact]
+    public void A_spectator_of_a_finished_table_is_asked_and_leaves_it()
+    {
+        using var table = new Table();
+        table.Controller.setSpectatorObject(new WireObject().PutText(Param.CURRENT_GAME_STATE, "0"));
+        table.Event(table.Controller.waitForPlayerEvent, Waiting("A", "B"));
+        table.Player.Frame();
+        Assert.Equal(Message.TABLE_END, table.TextOf("Table Confirm"));
+
+        table.Player.Click("Yes");
+        table.Player.Frame();
+        Assert.Equal(GameBoardView.LeaveQuestion, table.TextOf("Table Confirm"));
+        var sent = table.RequestsDuring(() => table.Player.Click("Yes"));
+
+        Assert.Contains(sent, r => r.Command == ClientRequestType.LEAVE_ROOM);
+    }
+}
+
+public class TableTabTests
+{
+    static string Caption(SignIn.Lobby lobby, string id) =>
+        lobby.Player.Find("Lobby Tab")?.Parent?.FindChild(id)?.FindChild("GameId")?.GetComponent<Text>()?.Content ?? throw new InvalidOperationException(id + " has no tab");
+
+    [Fact]
+    public void Each_joined_tables_tab_reads_its_table_number_then_the_number_of_the_dealt_game()
+    {
+        using var lobby = new SignIn.Lobby();
+        lobby.Play.SignIn();
+        GameWindowsController.openGameWindow("R-1", new GameRecord { gameId = "48213", gameType = GameType.PLAY_FOR_FUN, gameSubType = GameSubType.POOL_201, gameUniqueId = "" }, null);
+        lobby.Player.Wait(0.2);
+        GameWindowsController.openGameWindow("R-2", new GameRecord { gameId = "48214", gameType = GameType.PLAY_FOR_FUN, gameSubType = GameSubType.POOL_201, gameUniqueId = "" }, null);
+        lobby.Player.Wait(0.2);
+
+        Assert.Equal("48213", Caption(lobby, "R-1"));
+        Assert.Equal("48214", Caption(lobby, "R-2"));
+
+        var second = GameWindowsController.gameWindowsMap["R-2"].GetComponent<GameBoardController>()!;
+        second.cutForSeatEvent(BoardPlay.CutEvent("S04", "H02").PutText(Param.ROOM_NAME, "R-2").PutText(Param.USER_NAME, "A").PutText(Param.GAME_UNIQUE_ID, "9001"));
+        lobby.Player.Frame();
+
+        Assert.Equal("9001-0", Caption(lobby, "R-2"));
+        Assert.Equal("48213", Caption(lobby, "R-1"));
+    }
+}
