@@ -10,7 +10,7 @@ public static partial class LobbyScene
     /// <summary>The refer-and-earn panel over the dialog host's backdrop; it goes when the backdrop does.</summary>
     static void ReferPanel(DashboardView view)
     {
-        var chips = Kit.ScrollList("Friends", out var container, DialogInner, 150);
+        var chips = Kit.ScrollList("Friends", out var container, DialogInner + 60, 150);
         var template = ReferChip().Hidden();
         var paper = Kit.Paper("Refer and Earn", DialogWidth + 60,
             Kit.Heading("Invite friends", DialogInner + 60),
@@ -42,10 +42,10 @@ public static partial class LobbyScene
     /// <summary>One address chip: the address and its remove button "close".</summary>
     static SceneObject ReferChip()
     {
-        var chip = Kit.Node("Friend", DialogInner - 12, 30);
+        var chip = Kit.Node("Friend", DialogInner + 48, 30);
         chip.Picture(Kit.RowSprite);
         chip.AddComponent(new LayoutElement { PreferredHeight = 30 });
-        var text = Kit.Label("Text", "", DialogInner - 60, 30, out var line, size: Theme.TextBody).Anchored(new Vec2(0, 0.5f)).At(10, 0);
+        var text = Kit.Label("Text", "", DialogInner, 30, out var line, size: Theme.TextBody).Anchored(new Vec2(0, 0.5f)).At(10, 0);
         line.Ellipsis = true;
         var close = IconButton("close", LobbyArt.Cross(Theme.InkSoft), () => { }).Anchored(new Vec2(1, 0.5f)).At(-2, 0);
         close.Size = new Vec2(28, 28);

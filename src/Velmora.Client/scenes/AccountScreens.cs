@@ -10,7 +10,7 @@ namespace Velmora.Client.Scenes;
 public static partial class LobbyScene
 {
     const float ProfileWidth = 520, ProfileInner = ProfileWidth - 56;
-    const float TabsWidth = 680, TabsHeight = 520, PanelWidth = TabsWidth - 48, PanelHeight = TabsHeight - 118;
+    const float TabsWidth = 680, TabsHeight = 480, PanelWidth = TabsWidth - 48, PanelHeight = TabsHeight - 118;
 
     static readonly Sprite AccountTabChosen = Shapes.Panel(Theme.TabChosen, Theme.GoldDeep, radius: 7);
     static readonly Sprite AccountTabOther = Shapes.Panel(Theme.TabOther, Color.Hex("#2a1e14"), radius: 7);
@@ -119,10 +119,10 @@ public static partial class LobbyScene
 
     static SceneObject AccountTabs(DashboardView view, LoginRegistrationView signIn, AccountScreensHost host)
     {
-        var paper = Kit.Node("Account Tabs", TabsWidth, TabsHeight).At(0, -20);
+        var paper = Kit.Node("Account Tabs", TabsWidth, TabsHeight).At(0, -44);
         paper.Picture(Kit.PaperSprite, hits: true).Spill = 14;
         Kit.Label("Heading", "My account", 300, 32, size: Theme.TextHeading, bold: true).Anchored(new Vec2(0, 1)).At(24, -18).SetParent(paper, false);
-        var row = Kit.Row("Tabs", 3 * 170, 36, 10,
+        var row = Kit.Row("Tabs", 3 * 170 + 2 * 10, 36, 10,
             TabButton("Documents Tab", "Identity documents", out var kycTab),
             TabButton("Bank Tab", "Bank details", out var bankTab),
             TabButton("Redeem Tab", "Redeem chips", out var redeemTab));
@@ -174,12 +174,21 @@ public static partial class LobbyScene
         return o;
     }
 
-    static readonly Sprite DocumentPlaceholder = Sprite.Drawn(new Vec2(172, 104), (canvas, r) =>
+    /// <summary>What an empty picture box shows: a card with a face and lines, so the box reads as waiting for a document.</summary>
+    internal static readonly Sprite DocumentPlaceholder = Sprite.Drawn(new Vec2(172, 104), (canvas, r) =>
     {
         using var paint = new SkiaSharp.SKPaint { Color = Shapes.Sk(Theme.IvoryShade), IsAntialias = true };
         canvas.DrawRect(r, paint);
-        paint.Color = Shapes.Sk(Theme.FieldLine);
-        canvas.DrawRect(new SkiaSharp.SKRect(r.MidX - 30, r.MidY - 20, r.MidX + 30, r.MidY + 20), paint);
+        var card = new SkiaSharp.SKRect(r.MidX - 44, r.MidY - 28, r.MidX + 44, r.MidY + 28);
+        paint.Color = Shapes.Sk(Theme.InkSoft);
+        paint.Style = SkiaSharp.SKPaintStyle.Stroke;
+        paint.StrokeWidth = 2;
+        canvas.DrawRoundRect(card, 6, 6, paint);
+        paint.Style = SkiaSharp.SKPaintStyle.Fill;
+        canvas.DrawCircle(card.Left + 22, card.MidY - 6, 8, paint);
+        canvas.DrawRoundRect(new SkiaSharp.SKRect(card.Left + 10, card.MidY + 6, card.Left + 34, card.MidY + 18), 5, 5, paint);
+        for (var i = 0; i < 3; i++)
+            canvas.DrawRoundRect(new SkiaSharp.SKRect(card.Left + 44, card.Top + 16 + i * 10, card.Right - 10 - i * 8, card.Top + 20 + i * 10), 2, 2, paint);
     });
 
     static SceneObject KycPanel(DashboardView view, LoginRegistrationView signIn)

@@ -48,7 +48,7 @@ public static class PluginScreens
         frame.Picture(Kit.FieldSprite);
         var shown = Kit.Node("Picture", 308, 228);
         shown.SetParent(frame, false);
-        var image = shown.Picture(null);
+        var image = shown.Picture(LobbyScene.DocumentPlaceholder);
         image.PreserveAspect = true;
         var paper = Kit.Paper("Image Picker", 420,
             Kit.Heading("Pick a picture", 364),
