@@ -32,7 +32,7 @@ sealed record IllegalMove(string Room, string Player, string Command, string Rea
 /// The lobby's tables: the lists, joins, watches and leaves, the chips on the tables, the bots and the clock. Runs
 /// on the logic pump only; its timers post back to it.
 /// </summary>
-sealed class Lobby
+sealed partial class Lobby
 {
     static readonly string[] BotNames = ["Asha", "Bala", "Chitra", "Dev", "Esha", "Farid", "Gita", "Hari", "Indu", "Jai"];
 

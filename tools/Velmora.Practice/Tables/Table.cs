@@ -34,7 +34,7 @@ sealed class Seat(string name, Bot? bot)
 /// One room: seats, watchers and the match played there, driven by the clock. Every message goes out through
 /// <see cref="Lobby.Deliver"/>; every move is checked against the deal and refused on the wire when illegal.
 /// </summary>
-sealed class Table(Lobby lobby, TableKind kind, string room)
+sealed partial class Table(Lobby lobby, TableKind kind, string room)
 {
     readonly List<Seat> seats = [];
     readonly List<Peer> watchers = [];
