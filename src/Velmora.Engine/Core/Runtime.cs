@@ -21,6 +21,7 @@ public sealed class Runtime : IDisposable
     readonly List<object> destroyQueue = [];
     readonly ConcurrentQueue<Action> posted = new();
     readonly List<IOverlayGui> overlays = [];
+    readonly List<Component> layouts = [];
     double fixedAccumulator;
     int constructing;
 
@@ -159,6 +160,18 @@ public sealed class Runtime : IDisposable
             fixedList.Add(c);
         if (c is IOverlayGui gui && !overlays.Contains(gui))
             overlays.Add(gui);
+        if (c is LayoutGroup or ContentSizeFitter && !layouts.Contains(c))
+            layouts.Add(c);
+    }
+
+    /// <summary>The layout groups and fitters that are shown, in no particular order.</summary>
+    internal IReadOnlyList<Component> Layouts
+    {
+        get
+        {
+            layouts.RemoveAll(static c => !c.IsShown);
+            return layouts;
+        }
     }
 
     internal IReadOnlyList<IOverlayGui> Overlays

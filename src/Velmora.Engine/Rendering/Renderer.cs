@@ -251,9 +251,11 @@ public sealed class Renderer : IDisposable
     void Paint(SKCanvas target, List<SKRectI> rects) => Paint(target, rects, overlay);
 
     /// <summary>
-    /// Repaints the changed rectangles. The graphics that reach into them are drawn whole, under no clip but their
-    /// own: the rasteriser's rounding of an edge depends on the clip it draws under, so only an unclipped repaint
-    /// gives exactly the pixels of a full paint. The caller copies just the changed rectangles to the picture.
+    /// Repaints the changed rectangles. A graphic that paints the same pixels under any clip (pictures, text, plain
+    /// rectangles) is clipped to them, so a full-screen backdrop costs only the changed area. Any other is drawn
+    /// whole, under no clip but its own: the rasteriser's rounding of an anti-aliased edge depends on the clip it
+    /// draws under, so only an unclipped repaint gives exactly the pixels of a full paint. The caller copies just the
+    /// changed rectangles to the picture.
     /// </summary>
     void Paint(SKCanvas target, List<SKRectI> rects, List<OverlayGui.Command> overlayCommands)
     {
@@ -271,6 +273,8 @@ public sealed class Renderer : IDisposable
             if (!item.Bounds.IntersectsWith(area) || !region.Intersects(SKRectI.Ceiling(item.Bounds)))
                 continue;
             target.Save();
+            if (Sprite.IsUpright(item.Matrix) && !item.Graphic.FocusRing && item.Graphic.PaintsExactlyUnderClip(item.Matrix))
+                target.ClipRegion(region);
             target.ClipRect(item.Bounds);
             target.SetMatrix(item.Matrix);
             target.ClipRect(item.DrawRect);

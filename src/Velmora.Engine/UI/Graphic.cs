@@ -86,6 +86,13 @@ public abstract class Graphic : Component
 
     public virtual bool HitTest(Vec2 point) => Object.ContainsWorldPoint(point);
 
+    /// <summary>
+    /// Whether this graphic, drawn under <paramref name="device"/>, yields the same pixels under any clip: then a
+    /// repaint of part of the screen clips it to that part. Anti-aliased outlines and triangles are rasterised
+    /// according to the clip they are drawn under, so a graphic with them is drawn whole.
+    /// </summary>
+    public virtual bool PaintsExactlyUnderClip(SKMatrix device) => false;
+
     /// <summary>Draws into <paramref name="rect"/>: the object's rectangle with y downwards; alpha is the groups' fade.</summary>
     protected internal abstract void Draw(SKCanvas canvas, SKRect rect, float alpha);
 

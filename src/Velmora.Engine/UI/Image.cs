@@ -69,6 +69,10 @@ public sealed class Image : Graphic
 
     public override float Overdraw => Spill;
 
+    public override bool PaintsExactlyUnderClip(SKMatrix device) =>
+        !oval && Glow <= 0 && !(kind == ImageKind.Filled && fillAmount < 1 && fillMethod is not (FillMethod.Horizontal or FillMethod.Vertical))
+        && !MeshEffects().Any() && (sprite is null || sprite.PaintsExactlyUnderClip(device));
+
     protected internal override void Draw(SKCanvas canvas, SKRect rect, float alpha)
     {
         if (kind == ImageKind.Filled && fillAmount <= 0)

@@ -145,10 +145,42 @@ public sealed class VerticalLayout : LayoutGroup
 /// <summary>The layout pass, run once per frame after behaviour and before drawing.</summary>
 public static class Layout
 {
+    /// <summary>
+    /// Lays out every object that has a shown group or fitter, outer ones first, as a walk down the tree would; the
+    /// rest of the tree is not visited, so a frame's layout costs as much as there is to lay out.
+    /// </summary>
     public static void Run(Runtime runtime)
     {
-        foreach (var root in runtime.Scenes.Roots.ToArray())
-            Place(root);
+        var placing = Placing;
+        placing.Clear();
+        foreach (var c in runtime.Layouts)
+        {
+            var o = c.Object;
+            if (!o.IsDestroyed && o.ActiveInHierarchy && (placing.Count == 0 || !ReferenceEquals(placing[^1].Object, o)))
+                placing.Add((Depth(o), o));
+        }
+        placing.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Object.Id.CompareTo(b.Object.Id));
+        SceneObject? last = null;
+        foreach (var (_, o) in placing)
+        {
+            if (ReferenceEquals(o, last))
+                continue;
+            last = o;
+            PlaceOne(o);
+        }
+        placing.Clear();
+    }
+
+    [ThreadStatic] static List<(int Depth, SceneObject Object)>? placingList;
+
+    static List<(int Depth, SceneObject Object)> Placing => placingList ??= [];
+
+    static int Depth(SceneObject o)
+    {
+        var depth = 0;
+        for (var p = o.Parent; p is not null; p = p.Parent)
+            depth++;
+        return depth;
     }
 
     /// <summary>Lays out one subtree now, for code that must read positions in the same frame.</summary>
@@ -156,6 +188,13 @@ public static class Layout
     {
         if (!o.ActiveSelf || o.IsDestroyed)
             return;
+        PlaceOne(o);
+        for (var i = 0; i < o.ChildCount; i++)
+            Place(o.GetChild(i));
+    }
+
+    static void PlaceOne(SceneObject o)
+    {
         if (o.GetComponent<ContentSizeFitter>() is { IsShown: true } fitter)
         {
             var pref = PreferredSize(o);
@@ -164,8 +203,6 @@ public static class Layout
         }
         if (o.GetComponent<LayoutGroup>() is { IsShown: true } group)
             group.Arrange();
-        for (var i = 0; i < o.ChildCount; i++)
-            Place(o.GetChild(i));
     }
 
     public static Vec2 PreferredSize(SceneObject o)
