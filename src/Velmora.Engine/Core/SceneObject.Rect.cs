@@ -73,16 +73,22 @@ public sealed partial class SceneObject
     }
 
     /// <summary>The object's rectangle relative to its own pivot.</summary>
-    public Rect Rect
+    public Rect Rect => Parent is null && IsScreenRoot ? ParentRect : RectIn(ParentRect);
+
+    /// <summary>The rectangle within a parent whose rectangle is already known, as a walk down the tree has it.</summary>
+    internal Rect RectIn(Rect parent)
     {
-        get
-        {
-            if (Parent is null && IsScreenRoot)
-                return ParentRect;
-            var p = ParentRect.Size;
-            var size = new Vec2(p.X * (anchorMax.X - anchorMin.X) + sizeDelta.X, p.Y * (anchorMax.Y - anchorMin.Y) + sizeDelta.Y);
-            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
-        }
+        var p = parent.Size;
+        var size = new Vec2(p.X * (anchorMax.X - anchorMin.X) + sizeDelta.X, p.Y * (anchorMax.Y - anchorMin.Y) + sizeDelta.Y);
+        return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+    }
+
+    /// <summary>From local space to a parent whose rectangle is already known.</summary>
+    internal SKMatrix LocalMatrixIn(Rect parent)
+    {
+        var a = new Vec2(anchorMin.X + (anchorMax.X - anchorMin.X) * pivot.X, anchorMin.Y + (anchorMax.Y - anchorMin.Y) * pivot.Y);
+        var lp = parent.Min + parent.Size * a + anchoredPosition;
+        return MatrixAt(lp);
     }
 
     /// <summary>A root object whose rectangle is the whole window (a canvas).</summary>
@@ -156,14 +162,19 @@ public sealed partial class SceneObject
         get
         {
             var lp = LocalPosition;
-            var m = SKMatrix.CreateTranslation(lp.X, lp.Y);
-            if (rotationZ != 0)
-                m = m.PreConcat(SKMatrix.CreateRotationDegrees(rotationZ));
-            var sx = localScale.X * MathF.Cos(rotationY * MathF.PI / 180);
-            if (sx != 1 || localScale.Y != 1)
-                m = m.PreConcat(SKMatrix.CreateScale(sx, localScale.Y));
-            return m;
+            return MatrixAt(new Vec2(lp.X, lp.Y));
         }
+    }
+
+    SKMatrix MatrixAt(Vec2 lp)
+    {
+        var m = SKMatrix.CreateTranslation(lp.X, lp.Y);
+        if (rotationZ != 0)
+            m = m.PreConcat(SKMatrix.CreateRotationDegrees(rotationZ));
+        var sx = rotationY == 0 ? localScale.X : localScale.X * MathF.Cos(rotationY * MathF.PI / 180);
+        if (sx != 1 || localScale.Y != 1)
+            m = m.PreConcat(SKMatrix.CreateScale(sx, localScale.Y));
+        return m;
     }
 
     /// <summary>From this object's local layout space to the screen root's space (origin at the window's centre).</summary>

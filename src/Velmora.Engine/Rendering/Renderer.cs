@@ -116,23 +116,38 @@ public sealed class Renderer : IDisposable
         var roots = runtime.Scenes.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            if (roots[i].IsScreenRoot)
-                Visit(roots[i], root, screenRect, 1, 0, i);
+            var r = roots[i];
+            if (r.IsScreenRoot && r.ActiveSelf && !r.IsDestroyed)
+                Visit(r, root.PreConcat(r.LocalMatrix), r.Rect, screenRect, 1, 0, i);
         }
     }
 
-    SKRect Visit(SceneObject o, SKMatrix parentMatrix, SKRect clip, float alpha, long parentId, int sibling)
+    /// <summary>
+    /// Collects what one object and its children draw. The object's matrix and rectangle come from its parent's,
+    /// passed down, so each object is placed once however deep it lies.
+    /// </summary>
+    SKRect Visit(SceneObject o, SKMatrix matrix, Rect localRect, SKRect clip, float alpha, long parentId, int sibling)
     {
-        if (!o.ActiveSelf || o.IsDestroyed)
-            return SKRect.Empty;
-        var matrix = parentMatrix.PreConcat(o.LocalMatrix);
-        if (o.GetComponent<CanvasGroup>() is { IsShown: true } group)
-            alpha *= group.Alpha;
+        var components = o.Components;
         var subtree = SKRect.Empty;
-        var localRect = o.Rect;
-        foreach (var c in o.Components)
+        CanvasGroup? group = null;
+        Mask? mask = null;
+        for (var k = 0; k < components.Count; k++)
         {
-            if (c is not Graphic { IsShown: true } g || alpha <= 0)
+            var c = components[k];
+            if (c.IsDestroyed)
+                continue;
+            if (group is null && c is CanvasGroup g)
+                group = g;
+            else if (mask is null && c is Mask m)
+                mask = m;
+        }
+        if (group is { IsShown: true })
+            alpha *= group.Alpha;
+        var masked = mask is { IsShown: true };
+        for (var k = 0; k < components.Count; k++)
+        {
+            if (components[k] is not Graphic { IsShown: true } g || alpha <= 0)
                 continue;
             var pad = g.Overdraw + (g.FocusRing ? Graphic.RingPad : 0);
             var drawRect = new SKRect(localRect.X - pad, -localRect.YMax - pad, localRect.XMax + pad, -localRect.Y + pad);
@@ -147,13 +162,17 @@ public sealed class Renderer : IDisposable
             nextItems[g] = item;
             subtree = Union(subtree, bounds);
         }
-        if (o.GetComponent<Mask>() is { IsShown: true })
+        if (masked)
         {
             var maskBounds = matrix.MapRect(SceneObject.ToSk(localRect));
             clip.Intersect(maskBounds);
         }
         for (var i = 0; i < o.ChildCount; i++)
-            subtree = Union(subtree, Visit(o.GetChild(i), matrix, clip, alpha, o.Id, i));
+        {
+            var child = o.GetChild(i);
+            if (child.ActiveSelf && !child.IsDestroyed)
+                subtree = Union(subtree, Visit(child, matrix.PreConcat(child.LocalMatrixIn(localRect)), child.RectIn(localRect), clip, alpha, o.Id, i));
+        }
         nextObjects[o.Id] = new ObjectRecord(parentId, sibling, subtree);
         return subtree;
     }

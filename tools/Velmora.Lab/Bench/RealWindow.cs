@@ -56,11 +56,18 @@ sealed class RealWindow : IDisposable
             // The form takes the keyboard once it has settled, as a player reads it before typing.
             Thread.Sleep(1500);
             screen.Run("xdotool", $"mousemove --window {window} {Bench.Width / 2} {Bench.Height / 2}");
-            screen.Run("xdotool", $"type --delay 20 {server.ReadyUserName}");
-            screen.Run("xdotool", "key Tab");
-            screen.Run("xdotool", $"type --delay 20 {server.ReadyPassword}");
-            screen.Run("xdotool", "key Return");
-            Until(() => log.ToString().Contains($"zone login as {server.ReadyUserName}", StringComparison.Ordinal), "the signed-in zone login");
+            var signedIn = $"zone login as {server.ReadyUserName}";
+            for (var attempt = 0; attempt < 3 && !log.ToString().Contains(signedIn, StringComparison.Ordinal); attempt++)
+            {
+                // On a busy machine the first keys may land before the form takes the keyboard; typing again replaces them.
+                screen.Run("xdotool", "key ctrl+a");
+                screen.Run("xdotool", $"type --delay 20 {server.ReadyUserName}");
+                screen.Run("xdotool", "key Tab ctrl+a");
+                screen.Run("xdotool", $"type --delay 20 {server.ReadyPassword}");
+                screen.Run("xdotool", "key Return");
+                Until(() => log.ToString().Contains(signedIn, StringComparison.Ordinal), "the signed-in zone login", seconds: 10, orGiveUp: true);
+            }
+            Until(() => log.ToString().Contains(signedIn, StringComparison.Ordinal), "the signed-in zone login");
             Thread.Sleep(3000);
 
             var cpuBefore = process.TotalProcessorTime;
@@ -189,13 +196,17 @@ sealed class RealWindow : IDisposable
         throw new TimeoutException("No " + what + " in time.");
     }
 
-    static void Until(Func<bool> done, string what)
+    static void Until(Func<bool> done, string what, double seconds = 30, bool orGiveUp = false)
     {
         var watch = Stopwatch.StartNew();
         while (!done())
         {
-            if (watch.Elapsed > TimeSpan.FromSeconds(30))
+            if (watch.Elapsed > TimeSpan.FromSeconds(seconds))
+            {
+                if (orGiveUp)
+                    return;
                 throw new TimeoutException("No " + what + " in time.");
+            }
             Thread.Sleep(20);
         }
     }

@@ -9,10 +9,17 @@ sealed class XScreen : IDisposable
     readonly Process server;
     readonly nint display;
 
+    /// <summary>
+    /// Reading a window that is not yet shown is an error that would end the process by default; here it only means
+    /// that there is nothing to read yet.
+    /// </summary>
+    static readonly ErrorHandler Ignore = (_, _) => 0;
+
     XScreen(Process server, string name)
     {
         this.server = server;
         Name = name;
+        XSetErrorHandler(Ignore);
         display = XOpenDisplay(name);
         if (display == 0)
             throw new InvalidOperationException($"Display {name} cannot be opened.");
@@ -108,9 +115,12 @@ sealed class XScreen : IDisposable
 
     delegate int DestroyImage(nint image);
 
+    delegate int ErrorHandler(nint display, nint error);
+
     const string Lib = "libX11.so.6";
 
     [DllImport(Lib)] static extern nint XOpenDisplay(string name);
+    [DllImport(Lib)] static extern nint XSetErrorHandler(ErrorHandler handler);
     [DllImport(Lib)] static extern int XCloseDisplay(nint display);
     [DllImport(Lib)] static extern ulong XDefaultRootWindow(nint display);
     [DllImport(Lib)] static extern int XQueryTree(nint display, ulong window, out ulong root, out ulong parent, out nint children, out int count);
