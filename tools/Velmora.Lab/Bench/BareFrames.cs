@@ -1,9 +1,8 @@
-using System.Diagnostics;
 using SkiaSharp;
 
 namespace Velmora.Lab.Bench;
 
-/// <summary>Times the bare frame off screen, in the pixel format the client's renderer paints.</summary>
+/// <summary>Times the bare frame off screen, in the pixel format the client's renderer paints, by the thread's processor time.</summary>
 static class BareFrames
 {
     public static double MedianMs(int width, int height, int frames = 300)
@@ -14,13 +13,12 @@ static class BareFrames
         for (var i = 0; i < 30; i++)
             bare.Draw(canvas, i);
         var times = new List<double>(frames);
-        var watch = new Stopwatch();
         for (var i = 0; i < frames; i++)
         {
-            watch.Restart();
+            var start = ThreadClock.NowMs();
             bare.Draw(canvas, i);
             canvas.Flush();
-            times.Add(watch.Elapsed.TotalMilliseconds);
+            times.Add(ThreadClock.NowMs() - start);
         }
         return Figures.Median(times);
     }

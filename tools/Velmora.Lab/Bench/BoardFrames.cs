@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Velmora.Engine;
 using Velmora.Lab.Pictures;
 
@@ -7,6 +6,7 @@ namespace Velmora.Lab.Bench;
 /// <summary>
 /// Times the client's frames at the table, update and draw together, as the window loop runs them: a six-seat deal
 /// and a drag in the shown window while two more tables run hidden, then frames in which only a turn ring moves.
+/// Each frame is timed by the processor time of the frame thread.
 /// </summary>
 static class BoardFrames
 {
@@ -18,18 +18,12 @@ static class BoardFrames
         var player = play.Player;
         var runtime = player.Runtime;
         var busy = new List<double>();
-        var watch = new Stopwatch();
-
         double Step()
         {
-            watch.Restart();
+            var start = ThreadClock.NowMs();
             runtime.Tick(TestPlayer.FrameSeconds);
-            var tick = watch.Elapsed.TotalMilliseconds;
-            var rects = runtime.Renderer.Render();
-            var all = watch.Elapsed.TotalMilliseconds;
-            if (Environment.GetEnvironmentVariable("BENCH_TRACE") is not null)
-                Console.Error.WriteLine($"tick {tick:F2} render {all - tick:F2} rects {rects.Count} area {rects.Sum(r => (long)r.Width * r.Height)}");
-            return all;
+            runtime.Renderer.Render();
+            return ThreadClock.NowMs() - start;
         }
 
         void Run(double seconds, List<double>? into)
