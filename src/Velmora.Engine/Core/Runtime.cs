@@ -35,7 +35,19 @@ public sealed class Runtime : IDisposable
         Keyboard = new Keyboard();
         Events = new EventSystem(this);
         Renderer = new Renderer(this);
+        Screen.Resized += Edited;
     }
+
+    /// <summary>
+    /// Counts every change that can alter what is drawn, laid out or hit: placement, activity, order, parents and
+    /// any component's own change. While it stands still, a frame has nothing to lay out or repaint.
+    /// </summary>
+    public long Edits { get; private set; }
+
+    internal void Edited() => Edits++;
+
+    /// <summary>The count at which a layout pass last changed nothing.</summary>
+    internal long LayoutSettledAt { get; set; } = -1;
 
     /// <summary>The loop of this thread; scene objects and components find theirs through it.</summary>
     public static Runtime? Current => current;

@@ -33,6 +33,9 @@ public sealed class Renderer : IDisposable
     /// <summary>Pixels repainted by the last frame, for the window to present.</summary>
     public IReadOnlyList<SKRectI> LastDirty { get; private set; } = [];
 
+    long collectedAt = -1, refreshedAt = -1;
+    Vec2 refreshedPointer = new(-1, -1);
+
     public long FramesPainted { get; private set; }
 
     /// <summary>Repaints everything at the next frame.</summary>
@@ -53,7 +56,22 @@ public sealed class Renderer : IDisposable
             canvas = new SKCanvas(scratch);
             full = true;
         }
-        runtime.Events.Refresh();
+        // Hover follows the pointer and what lies under it; with neither changed it stays as it is.
+        var pointer = runtime.Events.PointerPixel;
+        if (pointer != refreshedPointer || runtime.Edits != refreshedAt)
+        {
+            runtime.Events.Refresh();
+            refreshedPointer = pointer;
+            refreshedAt = runtime.Edits;
+        }
+        // With nothing edited since the last collection there is nothing to compare; only the overlay, which is
+        // drawn anew each frame, can still differ.
+        if (!full && runtime.Edits == collectedAt && runtime.Overlays.Count == 0)
+        {
+            LastDirty = [];
+            return LastDirty;
+        }
+        collectedAt = runtime.Edits;
         Collect();
         var newOverlay = CollectOverlay();
         var dirty = new List<SKRect>();

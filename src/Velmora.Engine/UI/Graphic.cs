@@ -22,7 +22,9 @@ public abstract class Graphic : Component
         }
     }
 
-    public bool RaycastTarget { get; set; } = true;
+    bool raycastTarget = true;
+
+    public bool RaycastTarget { get => raycastTarget; set => Set(ref raycastTarget, value); }
 
     Color stateTint = Color.White;
     bool focusRing;
@@ -76,7 +78,11 @@ public abstract class Graphic : Component
 
     public long Version { get; private set; }
 
-    protected internal override void Changed() => Version++;
+    protected internal override void Changed()
+    {
+        Version++;
+        base.Changed();
+    }
 
     /// <summary>How far beyond its rectangle, in layout units, this graphic may paint (shadows, glyph overhang).</summary>
     public virtual float Overdraw => 0;
@@ -117,15 +123,40 @@ public sealed class CanvasGroup : Component
 {
     float alpha = 1;
 
+    bool interactable = true, blocksRaycasts = true;
+
     public float Alpha
     {
         get => alpha;
-        set => alpha = Math.Clamp(value, 0, 1);
+        set
+        {
+            var clamped = Math.Clamp(value, 0, 1);
+            if (clamped == alpha)
+                return;
+            alpha = clamped;
+            Changed();
+        }
     }
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            interactable = value;
+            Changed();
+        }
+    }
 
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => blocksRaycasts;
+        set
+        {
+            blocksRaycasts = value;
+            Changed();
+        }
+    }
 }
 
 /// <summary>Clips the object's children to its rectangle.</summary>

@@ -65,7 +65,9 @@ public sealed class Image : Graphic
     public bool Oval { get => oval; set { oval = value; Changed(); } }
 
     /// <summary>Extra paint around the rectangle, in layout units (a drawn shadow, say).</summary>
-    public float Spill { get; set; }
+    float spill;
+
+    public float Spill { get => spill; set => Set(ref spill, value); }
 
     public override float Overdraw => Spill;
 
