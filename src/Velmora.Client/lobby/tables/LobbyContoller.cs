@@ -214,8 +214,10 @@ public sealed class LobbyContoller : Component
         {
             createdBy.Content = "Created By : " + gr.createdByUser;
         }
-        if (card?.detail is { } line)
-            _tableView?.setItemDataList(line, gr);
+        if (card?.detail is { } line && isPrivate)
+            _tableView?.setItemDataPrivateList(line, gr);
+        else if (card?.detail is { } row)
+            _tableView?.setItemDataList(row, gr);
     }
 
     void browseState()
@@ -263,10 +265,7 @@ public sealed class LobbyContoller : Component
         if (isTour)
             _tableView.onTournaItemJoinClickListener(gr);
         else if (isPrivate)
-        {
-            _tableView.onItemClickListener(gr);
-            _tableView.joinPrivateTable();
-        }
+            _tableView.onPrivateJoinClickListener(gr);
         else
             _tableView.onItemJoinClickListener(gr);
     }
