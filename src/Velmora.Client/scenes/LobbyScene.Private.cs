@@ -146,6 +146,7 @@ public static partial class LobbyScene
         var bets = ChoiceRow("Bets", CreateInner);
         var options = ChoiceRow("Options", CreateInner);
         var delays = Kit.Row("Delays", CreateInner, 30, 12);
+        delays.GetComponent<HorizontalLayout>()!.ChildAlignment = TextAlign.MiddleLeft;
         var delayGroup = delays.AddComponent<BetterToggleGroup>();
         foreach (var (name, text) in new[] { ("15m", "15 min"), ("30m", "30 min"), ("45m", "45 min"), ("60m", "60 min"), ("custom", "At once") })
         {
