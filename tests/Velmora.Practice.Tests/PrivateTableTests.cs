@@ -44,6 +44,21 @@ public sealed class PrivateTableTests
     }
 
     [Fact]
+    public async Task A_player_keeps_at_most_twenty_tables_open_and_an_expired_one_makes_room()
+    {
+        var time = Clock();
+        await using var server = Servers.Start(time);
+        using var ravi = Player.SignedIn(server);
+        for (var i = 0; i < 20; i++)
+            Assert.Equal("200", ravi.Ask("CREATE_PRIVATE_TABLE", Create(delay: "0")).GetText("OPCODE"));
+
+        Assert.Equal("You have too many private tables open.", ravi.Ask("CREATE_PRIVATE_TABLE", Create()).GetText("RESULT_MESSAGE"));
+        time.Advance(TimeSpan.FromHours(6));
+        Assert.Equal("200", ravi.Ask("CREATE_PRIVATE_TABLE", Create()).GetText("OPCODE"));
+        Assert.Single(Listed(ravi));
+    }
+
+    [Fact]
     public async Task A_guest_can_neither_create_nor_list_private_tables()
     {
         await using var server = Servers.Start(Clock());

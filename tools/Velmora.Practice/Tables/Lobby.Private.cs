@@ -50,7 +50,7 @@ sealed partial class Lobby
     /// <summary>The longest start delay a private table may ask for.</summary>
     static readonly TimeSpan LongestDelay = TimeSpan.FromDays(1);
 
-    const int MinPasscode = 4, MaxPasscode = 64, MaxInvited = 8;
+    const int MinPasscode = 4, MaxPasscode = 64, MaxInvited = 8, MaxOpenPerPlayer = 20;
 
     readonly Dictionary<string, PrivateTable> privates = new(StringComparer.OrdinalIgnoreCase);
     int lastPrivate = 5000;
@@ -75,7 +75,10 @@ sealed partial class Lobby
     {
         var source = Kinds.FirstOrDefault(k => k.GameId == p.GetText(P.GAME_ID) && k.GameType == GT.PLAY_FOR_CASH);
         var passcode = p.GetText(P.PASSCODE);
+        foreach (var gone in privates.Values.Where(t => t.Expired(NowMs)).ToList())
+            privates.Remove(gone.Id);
         string? refusal = !peer.IsPlayer ? "Sign in to create a private table."
+            : privates.Values.Count(t => Same(t.Creator, peer.ZoneName!)) >= MaxOpenPerPlayer ? "You have too many private tables open."
             : source is null ? "No such table."
             : passcode.Length < MinPasscode || passcode.Length > MaxPasscode ? $"The passcode needs {MinPasscode} to {MaxPasscode} characters."
             : !long.TryParse(p.GetText(P.GAME_START_DELAY_TIME), NumberStyles.None, CultureInfo.InvariantCulture, out var delay)
