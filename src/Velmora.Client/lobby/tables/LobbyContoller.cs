@@ -158,8 +158,10 @@ public sealed class LobbyContoller : Component
         var shown = gr;
         split(key);
         selectedList = isPrivate ? currentList_6 = getListUsingFilter(key) : six ? currentList_6 : currentList_2;
-        // A fresh list answer brings new records: the one shown is found again by its table.
-        i = shown is null ? -1 : Math.Max(-1, selectedList.FindIndex(r => r.gameId == shown.gameId && r.gameType == shown.gameType) - 1);
+        // A fresh list answer brings new records: the one shown is found again by its table. Private tables made
+        // from one cash table share its game id, so theirs is found by the private table's own id.
+        i = shown is null ? -1 : Math.Max(-1, selectedList.FindIndex(r => r.gameId == shown.gameId && r.gameType == shown.gameType
+            && (!isPrivate || r.roomName == shown.roomName)) - 1);
         onPlusButton();
     }
 

@@ -323,6 +323,38 @@ public sealed class PrivateTablesTests
         Assert.Equal(tables, string.Join(",", shown));
     }
 
+    [Theory]
+    [InlineData(Param.CREATED_TIME, "soon")]
+    [InlineData(Param.GAME_START_DELAY_TIME, "")]
+    [InlineData(Param.CREATED_TIME, "9223372036854775807")] // the sum leaves 64 bits
+    public void A_private_row_without_a_start_that_can_be_read_is_not_offered(string key, string value)
+    {
+        using var lobby = new PrivateLobby(() =>
+        [
+            PrivateLists.Row("P1", "ravi", GameSubType.POINTS_RUMMY, "2", minutesAgo: 1, delayMinutes: 15).PutText(key, value),
+            PrivateLists.Row("P2", "ravi", GameSubType.POINTS_RUMMY, "5", minutesAgo: 1, delayMinutes: 15),
+        ]);
+
+        Assert.Equal("P2", lobby.Shown("PVT_PRJ").table);
+        Assert.False(lobby.Player.Get("PVT_PRJ").Find("Plus")!.GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void A_redrawn_list_keeps_the_private_table_shown_though_another_was_made_from_the_same_cash_table()
+    {
+        using var lobby = new PrivateLobby(() =>
+        [
+            PrivateLists.Row("P1", "ravi", GameSubType.POINTS_RUMMY, "2", minutesAgo: 1, delayMinutes: 15),
+            PrivateLists.Row("P2", "meera", GameSubType.POINTS_RUMMY, "2", minutesAgo: 1, delayMinutes: 15),
+        ]);
+        lobby.BrowseTo("PVT_PRJ", "P2");
+
+        lobby.Player.Click("Invited");
+        lobby.Player.Click("Invited");
+
+        Assert.Equal("P2", lobby.Shown("PVT_PRJ").table);
+    }
+
     [Fact]
     public void A_private_row_without_a_signed_in_player_opens_the_login_dialog()
     {
