@@ -29,9 +29,10 @@ sealed class XScreen : IDisposable
 
     public static XScreen Start(int width = 1600, int height = 1000)
     {
-        for (var n = 60 + Environment.ProcessId % 30; n < 200; n++)
+        for (var n = 200 + Environment.ProcessId % 500; n < 1000; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            // A lock whose server has gone is stale: the new server takes the number over.
+            if (File.Exists($"/tmp/.X{n}-lock") && IsLive($"/tmp/.X{n}-lock"))
                 continue;
             var p = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 {width}x{height}x24 -nolisten tcp")
             {
@@ -41,7 +42,7 @@ sealed class XScreen : IDisposable
             var deadline = DateTime.UtcNow.AddSeconds(10);
             while (DateTime.UtcNow < deadline && !p.HasExited)
             {
-                if (File.Exists($"/tmp/.X11-unix/X{n}"))
+                if (Owns(p, n) && File.Exists($"/tmp/.X11-unix/X{n}"))
                     return new XScreen(p, $":{n}");
                 Thread.Sleep(20);
             }
@@ -92,6 +93,32 @@ sealed class XScreen : IDisposable
         {
             // The image's own destroy function is its first function pointer, at a fixed offset in XImage.
             Marshal.GetDelegateForFunctionPointer<DestroyImage>(Marshal.ReadIntPtr(image, 88))(image);
+        }
+    }
+
+    /// <summary>Whether the number's lock names the server just started, so its socket is that server's.</summary>
+    static bool Owns(Process server, int n)
+    {
+        try
+        {
+            return File.ReadAllText($"/tmp/.X{n}-lock").Trim() == server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    static bool IsLive(string lockFile)
+    {
+        try
+        {
+            var pid = int.Parse(File.ReadAllText(lockFile).Trim(), System.Globalization.CultureInfo.InvariantCulture);
+            return File.Exists($"/proc/{pid}/stat");
+        }
+        catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+        {
+            return true;
         }
     }
 
