@@ -41,7 +41,7 @@ public sealed class PluginTests
         SPicker.Reset();
         using var player = new Lab.TestPlayer();
         player.Runtime.SetFocus(true);
-        var picker = new Lab.Pictures.ScriptedPicker(player.Runtime);
+        using var picker = new Lab.Pictures.ScriptedPicker(player.Runtime);
         ClientPlatform.ImagePicker = picker;
         try
         {

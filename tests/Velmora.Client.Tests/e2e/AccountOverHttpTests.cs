@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Velmora.Client.Account;
+using Velmora.Client.Connection;
 using Velmora.Engine;
 
 namespace Velmora.Client.Tests.EndToEnd;
@@ -36,7 +37,7 @@ public sealed class AccountOverHttpTests : IDisposable
         player.Click("Menu");
         player.Click("Log out");
         player.Click("Yes");
-        client.Settle(() => client.Shows("Login") && client.SignedIn is null, "the logout");
+        client.Settle(() => client.Shows("Login") && client.SignedIn is null && ServerManager.Instance is { guest: true }, "the logout and the guest's zone login");
         Assert.False(Near(client.PictureIn("Avatar"), Red));
         client.Fill("UserName", client.Server.ReadyUserName);
         player.Key(Key.Tab);
@@ -54,6 +55,8 @@ public sealed class AccountOverHttpTests : IDisposable
 
         client.Menu("Identity documents");
         client.Settle(() => player.Get("Document Type").GetComponent<Dropdown>()!.Options.Count > 0, "the document types");
+        // The first showing asks twice; the second answer fills the form again.
+        client.Pause();
         Upload(Blue, "Pan Picture Choose");
         Upload(Green, "Document Picture Choose");
         client.Fill("PanNumber", "abcde1234f");
@@ -65,6 +68,7 @@ public sealed class AccountOverHttpTests : IDisposable
         player.Click("Bank Tab");
         client.Settle(() => player.Get("Bank Name").GetComponent<Dropdown>()!.Options.Count > 0 && client.Shows("Submit Bank"),
             "an open bank form");
+        client.Pause();
         player.Click("Bank Name");
         player.Click("Item 1");
         client.Fill("Branch", "Fort, Mumbai");
@@ -107,6 +111,7 @@ public sealed class AccountOverHttpTests : IDisposable
         var player = client.Player;
         client.Menu("Bank details");
         client.Settle(() => client.Shows("Submit Bank") && player.Get("Bank Name").GetComponent<Dropdown>()!.Options.Count > 0, "an open bank form");
+        client.Pause();
         foreach (var (field, text) in new[] { ("Branch", "Fort"), ("Holder", "Ravi Kumar"), ("Account Number", "001122"), ("IFSC", "SBIN0000001") })
             client.Fill(field, text);
         player.Click("Submit Bank");

@@ -24,10 +24,12 @@ sealed class PracticeClient : IDisposable
     static readonly TimeSpan Bound = TimeSpan.FromSeconds(15);
 
     readonly StringWriter serverLog = new();
+    readonly TextWriter serverLogWriter;
 
     public PracticeClient(int? uploadPort = null)
     {
-        Server = PracticeServer.Start(new PracticeOptions { GamePort = 0, HttpPort = 0, Log = TextWriter.Synchronized(serverLog) });
+        serverLogWriter = TextWriter.Synchronized(serverLog);
+        Server = PracticeServer.Start(new PracticeOptions { GamePort = 0, HttpPort = 0, Log = serverLogWriter });
         ServerManager.resetStatics();
         RestClient.resetStatics();
         DashboardController.Reset();
@@ -75,9 +77,17 @@ sealed class PracticeClient : IDisposable
         var watch = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(watch.Elapsed < Bound, $"waited in vain for {what}; faults: {string.Join("; ", Player.Faults)}; the server's log:\n{serverLog}");
+            if (watch.Elapsed >= Bound)
+                Assert.Fail($"waited in vain for {what}; faults: {string.Join("; ", Player.Faults)}; the server's log:\n{ServerLog()}");
             Frame();
         }
+    }
+
+    /// <summary>What the server wrote so far; the server writes from its own threads, under the writer's lock.</summary>
+    string ServerLog()
+    {
+        lock (serverLogWriter)
+            return serverLog.ToString();
     }
 
     /// <summary>Plays for a little real time, so that answers already on their way land.</summary>
@@ -135,6 +145,7 @@ sealed class PracticeClient : IDisposable
     public void Dispose()
     {
         Player.Dispose();
+        Picker.Dispose();
         Server.DisposeAsync().AsTask().Wait(Bound);
         ServerManager.resetStatics();
         RestClient.resetStatics();
