@@ -59,7 +59,13 @@ public sealed class PluginTests
 
             picker.Chooses(new SkiaSharp.SKColor(30, 150, 70), 64, 48);
             player.Click("Choose picture Button");
-            player.WaitUntil(() => picture() != placeholder, 2);
+            // The picture is read off the frame loop, so the wait is in real time.
+            var reading = System.Diagnostics.Stopwatch.StartNew();
+            while (picture() == placeholder && reading.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                Thread.Sleep(5);
+                player.Frame();
+            }
 
             Assert.Equal("", shown());
             Assert.Equal(new Vec2(64, 48), picture()!.NaturalSize);
