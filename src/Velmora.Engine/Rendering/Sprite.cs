@@ -50,36 +50,23 @@ public sealed class BitmapSprite(SKImage image) : Sprite
 
 /// <summary>Art drawn in code; the tint applies as a multiply over what it draws.</summary>
 /// <summary>
-/// Art drawn in code. Shown upright, it is drawn once at the size it covers on screen and kept as pixels, so a
-/// full-screen backdrop costs a copy rather than its whole drawing every frame; turned or mirrored it is drawn anew.
+/// Art drawn in code, kept as pixels at the size it covers on screen so that a full-screen backdrop or a hand of
+/// cards costs a copy rather than its whole drawing every frame. Upright, the pixels land on whole screen pixels;
+/// turned or mirrored, they are drawn through the turn, as a picture would be.
 /// </summary>
 public sealed class DrawnSprite(Vec2 size, Action<SKCanvas, SKRect> draw, Func<SKRect, SKPath>? outline) : Sprite
 {
-    /// <summary>Sizes kept at once: the one shown, and the one it was last resized from.</summary>
-    const int SizesKept = 2;
-
-    readonly List<Raster> rasters = [];
-
     public override Vec2 NaturalSize => size;
 
     public override void Draw(SKCanvas canvas, SKRect rect, SKPaint paint)
     {
+        if (rect.Width <= 0 || rect.Height <= 0)
+            return;
         var device = canvas.TotalMatrix;
         if (IsUpright(device))
-        {
-            DrawKept(canvas, device, rect, paint);
-            return;
-        }
-        var plain = paint.Color == SKColors.White && paint.ColorFilter is null;
-        if (plain)
-        {
-            draw(canvas, rect);
-            return;
-        }
-        using var layer = Tinting(paint);
-        canvas.SaveLayer(rect, layer);
-        draw(canvas, rect);
-        canvas.Restore();
+            DrawUpright(canvas, device, rect, paint);
+        else
+            DrawTurned(canvas, device, rect, paint);
     }
 
     public override bool PaintsExactlyUnderClip(SKMatrix device) => IsUpright(device);
@@ -87,59 +74,99 @@ public sealed class DrawnSprite(Vec2 size, Action<SKCanvas, SKRect> draw, Func<S
     public override SKPath? Outline(SKRect rect) => outline?.Invoke(rect);
 
     /// <summary>The paint that tints a finished drawing as a whole, as if it were drawn on a layer of its own.</summary>
-    static SKPaint Tinting(SKPaint paint)
+    static SKPaint? Tinting(SKPaint paint)
     {
+        if (paint.Color == SKColors.White && paint.ColorFilter is null)
+            return null;
         var layer = new SKPaint { ColorFilter = paint.ColorFilter, Color = SKColors.White.WithAlpha(paint.Color.Alpha) };
         if (paint.ColorFilter is null && paint.Color.WithAlpha(255) != SKColors.White)
             layer.ColorFilter = SKColorFilter.CreateBlendMode(paint.Color.WithAlpha(255), SKBlendMode.Modulate);
         return layer;
     }
 
-    /// <summary>Copies the kept pixels onto whole screen pixels, drawing them first if this size is new.</summary>
-    void DrawKept(SKCanvas canvas, SKMatrix device, SKRect rect, SKPaint paint)
+    /// <summary>Copies the kept pixels onto whole screen pixels.</summary>
+    void DrawUpright(SKCanvas canvas, SKMatrix device, SKRect rect, SKPaint paint)
     {
         var on = device.MapRect(rect);
         var at = new SKRectI((int)MathF.Round(on.Left), (int)MathF.Round(on.Top), (int)MathF.Round(on.Right), (int)MathF.Round(on.Bottom));
         if (at.Width <= 0 || at.Height <= 0)
             return;
-        var image = Kept(at.Width, at.Height, rect.Size);
+        var image = Rasters.Get(this, at.Width, at.Height, rect.Size);
+        using var tint = Tinting(paint);
         canvas.Save();
         canvas.ResetMatrix();
-        if (paint.Color == SKColors.White && paint.ColorFilter is null)
-            canvas.DrawImage(image, at.Left, at.Top, SKSamplingOptions.Default);
-        else
-        {
-            using var tint = Tinting(paint);
-            canvas.DrawImage(image, at.Left, at.Top, SKSamplingOptions.Default, tint);
-        }
+        canvas.DrawImage(image, at.Left, at.Top, SKSamplingOptions.Default, tint);
         canvas.Restore();
     }
 
-    SKImage Kept(int width, int height, SKSize local)
+    /// <summary>
+    /// Draws the kept pixels through a turn or a squeeze. They are kept at the larger of the two scales, in steps
+    /// of an eighth, so that a card turning or flipping over reuses one picture for its whole movement.
+    /// </summary>
+    void DrawTurned(SKCanvas canvas, SKMatrix device, SKRect rect, SKPaint paint)
     {
-        var index = rasters.FindIndex(r => r.Width == width && r.Height == height && r.Local == local);
-        if (index >= 0)
-        {
-            var found = rasters[index];
-            rasters.RemoveAt(index);
-            rasters.Insert(0, found);
-            return found.Image;
-        }
+        var sx = MathF.Sqrt(device.ScaleX * device.ScaleX + device.SkewY * device.SkewY);
+        var sy = MathF.Sqrt(device.SkewX * device.SkewX + device.ScaleY * device.ScaleY);
+        var scale = MathF.Ceiling(Math.Max(sx, sy) * 8) / 8;
+        var width = (int)MathF.Ceiling(rect.Width * scale);
+        var height = (int)MathF.Ceiling(rect.Height * scale);
+        if (width <= 0 || height <= 0 || width > 8192 || height > 8192)
+            return;
+        var image = Rasters.Get(this, width, height, rect.Size);
+        using var tint = Tinting(paint);
+        canvas.DrawImage(image, rect, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), tint);
+    }
+
+    internal SKImage Rasterise(int width, int height, SKSize local)
+    {
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul));
         var c = surface.Canvas;
         c.Scale(width / local.Width, height / local.Height);
         draw(c, SKRect.Create(local));
-        var image = surface.Snapshot();
-        rasters.Insert(0, new Raster(width, height, local, image));
-        if (rasters.Count > SizesKept)
-        {
-            rasters[^1].Image.Dispose();
-            rasters.RemoveAt(rasters.Count - 1);
-        }
-        return image;
+        return surface.Snapshot();
     }
 
-    readonly record struct Raster(int Width, int Height, SKSize Local, SKImage Image);
+    /// <summary>
+    /// The kept pixels of every drawn sprite, least recently used let go first once they pass a budget; art used at
+    /// many sizes (plates, buttons) keeps each size it is shown at.
+    /// </summary>
+    static class Rasters
+    {
+        const long Budget = 32L * 1024 * 1024;
+
+        [ThreadStatic] static Dictionary<Key, LinkedListNode<Entry>>? byKey;
+        [ThreadStatic] static LinkedList<Entry>? used;
+        [ThreadStatic] static long bytes;
+
+        readonly record struct Key(DrawnSprite Sprite, int Width, int Height, SKSize Local);
+
+        sealed record Entry(Key Key, SKImage Image);
+
+        public static SKImage Get(DrawnSprite sprite, int width, int height, SKSize local)
+        {
+            byKey ??= [];
+            used ??= new();
+            var key = new Key(sprite, width, height, local);
+            if (byKey.TryGetValue(key, out var node))
+            {
+                used.Remove(node);
+                used.AddFirst(node);
+                return node.Value.Image;
+            }
+            var image = sprite.Rasterise(width, height, local);
+            byKey[key] = used.AddFirst(new Entry(key, image));
+            bytes += (long)width * height * 4;
+            while (bytes > Budget && used.Count > 1)
+            {
+                var last = used.Last!;
+                used.RemoveLast();
+                byKey.Remove(last.Value.Key);
+                bytes -= (long)last.Value.Key.Width * last.Value.Key.Height * 4;
+                last.Value.Image.Dispose();
+            }
+            return image;
+        }
+    }
 }
 
 /// <summary>Sprites by path, like files in a folder of resources; art registers itself at start.</summary>
