@@ -147,14 +147,13 @@ public static partial class GameWindowScene
     static SceneObject DiscardPanel(SceneObject window)
     {
         const float width = 452, height = 122;
-        SceneObject panel = null!;
-        panel = BottomPanel(window, "Discards Panel", "Discards", width, height, ColumnWidth + 12, () => panel.SetActive(false));
+        var discards = new DialogDiscard();
+        var panel = BottomPanel(window, "Discard Cards Panel", "Discards", width, height, ColumnWidth + 12, discards.close);
         var tabRow = Kit.Row("Discard Tabs", width - 120, 24, 4);
         tabRow.GetComponent<HorizontalLayout>()!.ChildAlignment = TextAlign.MiddleLeft;
         tabRow.SetParent(panel, false);
         tabRow.Anchored(new Vec2(0, 1)).At(80, -6);
         var tabs = new SceneObject?[6];
-        var discards = new DialogDiscard();
         Action[] picks = [discards.tab1, discards.tab2, discards.tab3, discards.tab4, discards.tab5, discards.tab6];
         for (var i = 0; i < tabs.Length; i++)
         {

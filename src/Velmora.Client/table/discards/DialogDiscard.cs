@@ -60,6 +60,9 @@ public sealed class DialogDiscard : Component
             tab(1);
     }
 
+    /// <summary>The panel's own close: the switcher of the bottom panels leaves it alone.</summary>
+    public void close() => Object.SetActive(false);
+
     public void hideAllTab()
     {
         foreach (var t in tabs)
