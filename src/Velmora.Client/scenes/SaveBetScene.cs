@@ -50,7 +50,7 @@ public static class SaveBetScene
             t.SetParent(screen, false);
             t.SetActive(false);
         }
-        var view = screen.Add<SaveBetSplitView>(v =>
+        screen.Add<SaveBetSplitView>(v =>
         {
             (v.titleText, v.messageText, v.infoText, v.timerText) = (title, message, info, countdown);
             (v.optionButtons, v.optionsButtonGroup) = (options, group);
@@ -58,8 +58,6 @@ public static class SaveBetScene
             (v.saveTableContainer, v.splitTableContainer, v.okAnythingTableContainer) = (saveRows, splitRows, okRows);
             (v.splitSaveRow, v.okAnythingRow, v.confirmButton, v.skipNContinue) = (splitSaveRow, okRow, confirm, skip);
         });
-        confirm.OnClick.Add(view.confirm);
-        skip.OnClick.Add(view.skip);
         screen.SetActive(false);
         return screen;
     }

@@ -36,10 +36,13 @@ public sealed class SaveBetSplitView : Component
     public GameRecord? gr;
     public string saveSplitFlag = "";
 
+    /// <summary>The dialog is a copy of a template, whose bindings stay behind: it binds its own controls.</summary>
     protected override void OnStart()
     {
         if (optionsButtonGroup is not null)
             optionsButtonGroup.OnChange += tableChange;
+        confirmButton?.OnClick.Add(confirm);
+        skipNContinue?.OnClick.Add(skip);
         showTableOfFlag();
     }
 
