@@ -131,4 +131,44 @@ public class ChatTests
         var many = FrameTime(2000);
         Assert.True(many < few * 3 + 30, $"2000 lines: {many:F1} ms for 30 frames, 20 lines: {few:F1} ms");
     }
+
+    [Fact]
+    public void A_line_that_comes_in_mid_drag_covers_no_card_nor_pile_and_the_drag_lands()
+    {
+        using var t = new Panels();
+        t.Seat(Lab.Pictures.LobbyServer.Name, "bot2", "bot3");
+        var hand = new WireArray();
+        foreach (var v in Lab.Pictures.BoardPlay.SampleHand)
+            hand.AddObject(Lab.Pictures.BoardPlay.Card(v));
+        t.Push(EventType.DISTRIBUTE_CARD, Panels.Keys().PutArray(Param.CARD_LIST_FOR_PLAY, hand)
+            .PutObject(Param.DUMMY_CARD, Lab.Pictures.BoardPlay.Card("H07", "wild")).PutObject(Param.DISCARDED_CARD, Lab.Pictures.BoardPlay.Card("C08", "open")), seconds: 6);
+        // The board takes touches again at the turn, as after every deal.
+        t.Push(EventType.PLAYER_TURN, Lab.Pictures.BoardPlay.TurnEvent("bot2").PutText(Param.ROOM_NAME, Panels.Room), seconds: 0.5);
+        var board = t.Window.GetComponent<Board.GameBoardView>()!;
+        List<string> order() => [.. board.filledGroups().SelectMany(Board.GameBoardView.cardsOf).Select(c => c.Name)];
+        SceneObject card(string v) => board.filledGroups().SelectMany(Board.GameBoardView.cardsOf).First(c => c.Name == v);
+        var before = order();
+        Assert.Equal(13, before.Count);
+        Vec2 strip(SceneObject c) => t.Player.Runtime.Screen.LayoutToPixel(new Vec2(c.WorldBounds.Left + 12, c.WorldBounds.MidY));
+
+        var from = strip(card(before[0]));
+        var to = strip(card(before[5]));
+        t.Player.Press(from);
+        for (var i = 1; i <= 4; i++)
+            t.Player.MoveTo(Vec2.Lerp(from, to, i / 8f));
+        t.Server.Push(ClientRequestType.CHAT_MESSAGE, Line("bot2", "mid-drag hello"));
+        t.Lobby.Settle(() => Rows(t).Count == 1, "the line, while the card is held");
+        for (var i = 5; i <= 8; i++)
+            t.Player.MoveTo(Vec2.Lerp(from, to, i / 8f));
+        t.Player.Release(to);
+        t.Player.Wait(0.3);
+
+        Assert.NotEqual(before, order());
+        Assert.Equal(before.Order(), order().Order());
+        Assert.Null(t.Player.Find("DragCard"));
+        var panel = t.Player.Get("Chat Panel").WorldBounds;
+        Assert.Equal("mid-drag hello", Assert.Single(Rows(t)).ChatMessage!.Content);
+        foreach (var c in order().Select(card).Append(t.Player.Get("ClosedDeck")).Append(t.Player.Get("OpenPile")))
+            Assert.False(panel.IntersectsWith(c.WorldBounds), c.Name + " is covered");
+    }
 }

@@ -41,12 +41,23 @@ sealed class Panels : IDisposable
 
     public static WireObject Keys(string room = Room) => new WireObject().PutText(Param.ROOM_NAME, room).PutText(Param.GAME_TYPE, GameType.PLAY_FOR_FUN);
 
-    /// <summary>Pushes an event from the server and lets the client take it in.</summary>
+    /// <summary>
+    /// Pushes an event from the server and plays until the client has taken it in: a table message for no table
+    /// follows it on the same connection, and once that one is heard the event has been handled.
+    /// </summary>
     public void Push(string command, WireObject obj, double seconds = 0.1)
     {
+        var heard = false;
+        void barrier(WireObject o) => heard |= o.GetText(Param.ROOM_NAME) == Barrier;
+        ServerManager.TabletMessageEventer += barrier;
         Server.Push(command, obj);
+        Server.Push(EventType.TABLE_MESSAGE, new WireObject().PutText(Param.ROOM_NAME, Barrier));
+        Lobby.Settle(() => heard, "the pushed " + command);
+        ServerManager.TabletMessageEventer -= barrier;
         Player.Wait(seconds);
     }
+
+    const string Barrier = "no table";
 
     public void Seat(params string[] names)
     {
