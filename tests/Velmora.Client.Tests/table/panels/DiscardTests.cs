@@ -24,7 +24,7 @@ public class DiscardTests
         Assert.Equal("asha", asked(t.RequestsDuring(() => t.Player.Click("Discards Link"))));
         Assert.Equal(["asha", "A", "B", "C", "-", "-"], tabs());
         Assert.Equal("C", asked(t.RequestsDuring(() => t.Player.Click("Discard Tab 4"))));
-        t.Player.Wait(0.2);
+        t.Lobby.Settle(() => cards().Length == 3, "the fourth player's discards");
         Assert.Equal(["H09", "C02", "S13"], cards());
         var first = t.Window.Find("Discard Strip")!.Find("Cards")!.Children.Select(c => c.WorldBounds.Left).ToList();
         Assert.Equal(first.Order(), first);
@@ -36,7 +36,7 @@ public class DiscardTests
         t.Player.Click("Close Discards");
         t.Player.Click("Discards Link");
         Assert.Equal(["asha", "A", "B", "-", "-", "-"], tabs());
-        t.Player.Wait(0.2);
+        t.Lobby.Settle(() => cards().Length == 1, "the first player's discards");
         Assert.Equal(["D11"], cards());
     }
 }

@@ -30,7 +30,7 @@ public class HistoryTests
         t.Server.Answers[ClientRequestType.GET_HISTORY] = _ => History(3);
         var asked = Assert.Single(t.RequestsDuring(() => t.Player.Click("History Link")), r => r.Command == ClientRequestType.GET_HISTORY).Params;
         Assert.Equal(Panels.Room, asked.GetText(Param.ROOM_NAME));
-        t.Player.Wait(0.2);
+        t.Lobby.Settle(() => t.Player.Find("History") is not null && Rows(t).Count == 3, "the history");
 
         var rows = Rows(t);
         Assert.Equal(["1", "2", "3"], rows.Select(r => Cell(r, "Sno")));
@@ -40,7 +40,7 @@ public class HistoryTests
         Assert.Null(t.Player.Find("No Games"));
 
         t.Player.Click("History Link");
-        t.Player.Wait(0.2);
+        t.Lobby.Settle(() => Rows(t).Count == 3 && Rows(t)[0].GetComponent<Image>()!.Color == DialogHistoryView.OddTint, "the second answer");
         Assert.Equal([true, false, true], Rows(t).Select(r => r.GetComponent<Image>()!.Color == DialogHistoryView.OddTint));
         t.Player.Click("Close History");
         Assert.Null(t.Player.Find("History"));
@@ -54,10 +54,10 @@ public class HistoryTests
         using var t = new Panels();
         t.Server.Answers[ClientRequestType.GET_HISTORY] = _ => History(3);
         t.Player.Click("History Link");
-        t.Player.Wait(0.2);
+        t.Lobby.Settle(() => t.Player.Find("History") is not null && Rows(t).Count == 3, "the history");
         t.Server.Answers[ClientRequestType.GET_HISTORY] = _ => History(0, withList);
         t.Player.Click("History Link");
-        t.Player.Wait(0.2);
+        t.Lobby.Settle(() => Rows(t).Count == 0, "the empty answer");
         Assert.Empty(Rows(t));
         Assert.NotNull(t.Player.Find("No Games"));
         Assert.Equal("+0", t.Player.Get("Net Value").GetComponent<Text>()!.Content);
@@ -83,7 +83,7 @@ public class HistoryTests
         var sent = Assert.Single(t.RequestsDuring(() => t.Player.Click("Send Report")), r => r.Command == ClientRequestType.REPORT_A_PROBLEM).Params;
         Assert.Equal((issue, "cards froze", Panels.Room, GameSubType.POINTS_RUMMY, "9001"),
             (sent.GetText(Param.REPORT_ISSUE), sent.GetText(Param.REPORT_MESSAGE), sent.GetText(Param.ROOM_NAME), sent.GetText(Param.GAME_SUB_TYPE), sent.GetText(Param.GAME_UNIQUE_ID)));
-        t.Player.Wait(0.2);
+        t.Lobby.Settle(() => t.Player.Find("Table Notice") is not null, "the answer");
         Assert.Null(t.Player.Find("Report Problem"));
         Assert.Equal("Thanks, we will look into it.", t.Player.Get("Table Notice").Find("Message")!.GetComponent<Text>()!.Content);
 
