@@ -11,7 +11,7 @@ public static partial class GameWindowScene
     public const float FooterHeight = 26;
 
     /// <summary>The chat and message panels stand in the column left of the hand, so a line that opens them covers no card.</summary>
-    const float ColumnWidth = 176, ColumnHeight = 244;
+    const float ColumnWidth = 156, ColumnHeight = 244;
 
     const float ListWidth = ColumnWidth - 16;
 
@@ -71,7 +71,7 @@ public static partial class GameWindowScene
 
     static SceneObject ChatPanel(SceneObject window, DialogBottomChats chats)
     {
-        var panel = BottomPanel(window, "Chat Panel", "Chat", ColumnWidth, ColumnHeight, 6, chats.hideAllDialog);
+        var panel = BottomPanel(window, "Chat Panel", "Chat", ColumnWidth, ColumnHeight, 4, chats.hideAllDialog);
         var list = RowList("Chat List", out var content, ListWidth, ColumnHeight - 82);
         list.SetParent(panel, false);
         list.Anchored(new Vec2(0.5f, 1)).At(0, -32);
@@ -117,7 +117,7 @@ public static partial class GameWindowScene
 
     static SceneObject TableMessagePanel(SceneObject window, DialogBottomChats chats)
     {
-        var panel = BottomPanel(window, "Table Messages Panel", "Table messages", ColumnWidth, ColumnHeight, 6, chats.hideAllDialog);
+        var panel = BottomPanel(window, "Table Messages Panel", "Table messages", ColumnWidth, ColumnHeight, 4, chats.hideAllDialog);
         var list = RowList("Message List", out var content, ListWidth, ColumnHeight - 42);
         list.SetParent(panel, false);
         list.Anchored(new Vec2(0.5f, 1)).At(0, -32);

@@ -35,7 +35,7 @@ public static class SaveBetScene
         var paper = Kit.Paper("Save Bet Split Dialog", Width,
             Kit.Label("Title", "", Inner, 32, out var title, size: Theme.TextHeading, bold: true, align: TextAlign.MiddleCenter),
             Kit.Paragraph("Info", "", Inner, out var info, size: Theme.TextBody),
-            Kit.Paragraph("Message", "", Inner, out var message, size: Theme.TextBody, color: Theme.StatusGreen),
+            Kit.Paragraph("Message", "", Inner, out var message, size: Theme.TextBody, color: Theme.StatusGreen).Hidden(),
             options,
             saveTable, splitTable, okTable,
             Kit.Label("Countdown", "", Inner, 24, out var countdown, size: Theme.TextBody, color: Theme.StatusRed, align: TextAlign.MiddleCenter, bold: true),

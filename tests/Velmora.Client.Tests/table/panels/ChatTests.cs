@@ -147,9 +147,18 @@ public class ChatTests
         var board = t.Window.GetComponent<Board.GameBoardView>()!;
         List<string> order() => [.. board.filledGroups().SelectMany(Board.GameBoardView.cardsOf).Select(c => c.Name)];
         SceneObject card(string v) => board.filledGroups().SelectMany(Board.GameBoardView.cardsOf).First(c => c.Name == v);
+        Vec2 strip(SceneObject c) => t.Player.Runtime.Screen.LayoutToPixel(new Vec2(c.WorldBounds.Left + 12, c.WorldBounds.MidY));
+        // The hand at its widest: a group for each suit beside the joker, five in all.
+        foreach (var suit in new[] { "S07 S05 S06", "H12 H01 H11", "D03 D04 D05", "C09 C13 C02" })
+        {
+            foreach (var v in suit.Split(' '))
+                t.Player.ClickAt(strip(card(v)));
+            t.Player.Click("Group");
+            t.Player.Frame();
+        }
+        Assert.Equal(5, board.filledGroups().Count());
         var before = order();
         Assert.Equal(13, before.Count);
-        Vec2 strip(SceneObject c) => t.Player.Runtime.Screen.LayoutToPixel(new Vec2(c.WorldBounds.Left + 12, c.WorldBounds.MidY));
 
         var from = strip(card(before[0]));
         var to = strip(card(before[5]));
