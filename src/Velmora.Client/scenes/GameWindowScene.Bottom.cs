@@ -75,7 +75,7 @@ public static partial class GameWindowScene
         var list = RowList("Chat List", out var content, ListWidth, ColumnHeight - 82);
         list.SetParent(panel, false);
         list.Anchored(new Vec2(0.5f, 1)).At(0, -32);
-        var field = Kit.Field("Chat Line", "Say something", out var input, ListWidth - 62, limit: 200);
+        var field = Kit.Field("Chat Line", "Type here", out var input, ListWidth - 62, limit: 200);
         field.FindChild("Caption")!.SetActive(false);
         field.Size = new Vec2(ListWidth - 62, 36);
         field.SetParent(panel, false);
@@ -221,7 +221,6 @@ public static partial class GameWindowScene
             Kit.Heading("Game history", inner),
             HistoryRow("History Header", HistoryColumns.Select(c => c.Caption).ToArray(), bold: true),
             list,
-            empty,
             Kit.Row("Net", inner, 24, 8,
                 Kit.Label("Caption", "Net chips", 90, 24, size: Theme.TextBody, color: Theme.InkSoft),
                 Kit.Label("Net Value", "", 120, 24, out var net, size: Theme.TextBody, bold: true)),
@@ -229,6 +228,9 @@ public static partial class GameWindowScene
         template.SetParent(dialog, false);
         template.SetActive(false);
         template.AddComponent(new LayoutElement { IgnoreLayout = true });
+        // The empty list's note stands where its rows would be.
+        empty.SetParent(list, false);
+        empty.Anchored(new Vec2(0.5f, 0.5f));
         var view = dialog.Add<DialogHistoryView>(v => (v.historyRowTemplate, v.container, v.netValue, v.emptyNote) = (template, rows, net, empty));
         dialog.Find("Close History")!.GetComponent<Button>()!.OnClick.Add(view.close);
         return dialog;
