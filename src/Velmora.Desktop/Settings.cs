@@ -16,7 +16,7 @@ sealed record Settings(
     string? Scene = null)
 {
     /// <summary>The screens that --scene may start instead of the start-up screen.</summary>
-    public static readonly string[] Scenes = [Client.Scenes.PluginScreens.SignInName, Client.Scenes.PluginScreens.PickerName];
+    public static readonly string[] Scenes = [Client.Scenes.PluginScreens.SignInName, Client.Scenes.PluginScreens.PickerName, Client.Scenes.GameScene.Name];
 
     public const string FileName = "velmora.json";
 

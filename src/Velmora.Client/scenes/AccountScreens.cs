@@ -100,7 +100,7 @@ public static partial class LobbyScene
         {
             (p.profileImage, p.playerName, p.realChips, p.funChips, p.bonusChips, p.vipLevel, p.playerId) =
                 (picture, nameField, real, fun, bonus, level, id);
-            (p.editButton, p.updateButton, p.refreshFunChipButton) = (edit, update, paper.Find("Refresh Play Chips"));
+            (p.editButton, p.updateButton, p.refreshFunChipButton) = (edit, update, paper.Find("Refresh Play Chips", includeInactive: true));
             (p.dashView, p.signIn, p.dialogKyc) = (view, signIn, tabs);
         });
         ring.AddComponent(new Button { Target = ringImage, HoverGlow = 0.2f }).OnClick.Add(profile.pickProfileImage);
@@ -111,7 +111,7 @@ public static partial class LobbyScene
             paper.Runtime.Events.SetSelected(nameField.Object);
         });
         update.GetComponent<Button>()!.OnClick.Add(profile.update);
-        paper.Find("Refresh Play Chips")!.GetComponent<Button>()!.OnClick.Add(profile.refreshFunChips);
+        paper.Find("Refresh Play Chips", includeInactive: true)!.GetComponent<Button>()!.OnClick.Add(profile.refreshFunChips);
         paper.Find("Open Documents")!.GetComponent<Button>()!.OnClick.Add(profile.openKyc);
         paper.Find("Profile Log Out")!.GetComponent<Button>()!.OnClick.Add(profile.logout);
         CloseCorner(paper, host.close, "Close Profile");

@@ -28,8 +28,8 @@ public static partial class BoardScene
         options.drop = Kit.MainButton("Drop", view.gameDropRequest, width: 112, height: 38).Named("Drop").Put(board, 300, ButtonRowY).Hidden();
         options.drop.GetComponent<Image>()!.Color = Color.Hex("#d9786f");
         view.optionView = options;
-        view.playForRealChips = Kit.MainButton("Play for cash", view.playForCash, width: 130, height: 32).Named("PlayForCash").Put(board, 420, 262).Hidden();
-        view.tournaDetailButton = Kit.DarkButtonOf("Tournament", out _, view.openTurnamentWindow, width: 120, height: 32).Named("Tournament").Put(board, -420, 262).Hidden();
+        view.playForRealChips = Kit.MainButton("Play for cash", view.playForCash, width: 130, height: 32).Named("PlayForCash").Put(board, 420, 250).Hidden();
+        view.tournaDetailButton = Kit.DarkButtonOf("Tournament", out _, view.openTurnamentWindow, width: 120, height: 32).Named("Tournament").Put(board, -420, 250).Hidden();
         view.reBuyButton = Kit.DarkButtonOf("Rebuy", out _, view.reBuyDialog, width: 104, height: 36).Named("Rebuy").Put(board, -235, ButtonRowY).Hidden();
     }
 

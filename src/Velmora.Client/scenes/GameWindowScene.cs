@@ -29,14 +29,16 @@ public static partial class GameWindowScene
         var top = window.AddComponent<DialogTopHow>();
 
         var board = Kit.Layer("Board", window);
-        board.Stretch(0, 0, 0, HeaderHeight);
+        board.Stretch(0, FooterHeight, 0, HeaderHeight);
         var view = BoardScene.Build(window, board);
         // The controller seats the players at the board's seats, the player's own first, then seats 1 to 5.
         controller.playerSeat = [view.currentUserSeat, .. view.destinations.Skip(1)];
         Header(window, controller, top);
         LeftPanel(window, controller);
         TopPanels(window, controller, top);
+        Bottom(window, controller, hub, view);
         Dialogs(window, controller, hub);
+        PanelDialogs(window, hub);
         return window;
     }
 }

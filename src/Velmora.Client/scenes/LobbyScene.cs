@@ -52,7 +52,7 @@ public static partial class LobbyScene
         ReferPanel(view);
         signIn.registrationSuccessDialog = Welcome(screen);
         var host = Kit.Layer("Window Dialogs", screen);
-        host.AddComponent<DialogController>();
+        host.Add<DialogController>(d => d.dialogSaveBetSplit = SaveBetScene.Template(host));
         outer.dialogDisconnect = Disconnect(screen, frame);
 
         new SceneObject("Animations", screen).AddComponent<Animations>();
@@ -105,6 +105,7 @@ public static class VelmoraClient
         LobbyArt.Register();
         runtime.Scenes.Register(StartupScene.Index, StartupScene.Name, StartupScene.Build);
         runtime.Scenes.Register(LobbyScene.Index, LobbyScene.Name, LobbyScene.Build);
+        runtime.Scenes.Register(GameScene.Index, GameScene.Name, GameScene.Build);
         PluginScreens.Register(runtime);
         runtime.Scenes.Load(scene is null ? StartupScene.Index : runtime.Scenes.IndexOf(scene));
     }

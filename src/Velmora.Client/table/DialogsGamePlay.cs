@@ -82,7 +82,11 @@ public sealed class DialogsGamePlay : Component
     }
 
     /// <summary>Shows the history beside whatever is open, without the backdrop.</summary>
-    public void openDialogHistory(WireObject history) => dialogHistory?.SetActive(true);
+    public void openDialogHistory(WireObject history)
+    {
+        dialogHistory?.SetActive(true);
+        dialogHistory?.GetComponent<DialogHistoryView>()?.loadHistory(history);
+    }
 
     /// <summary>A message with an optional close button and spinner.</summary>
     public void openSimpleMessageDialog(string message, bool close, bool progress, bool outSideClickable)

@@ -21,6 +21,7 @@ public sealed partial class GameBoardController
     {
         deckCardForPick = null;
         gameState = GameState.WAITTING_FOR_PLAYER;
+        hideBottomPanels();
         stopStartCountdown();
         takeRoom(obj);
         userList = obj.GetArray(Param.GAME_USER_LIST);
@@ -64,6 +65,7 @@ public sealed partial class GameBoardController
     {
         deckCardForPick = null;
         gameState = GameState.WAITTING_FOR_SATRT_GAME;
+        hideBottomPanels();
         stopStartCountdown();
         takeRoom(obj);
         userList = obj.GetArray(Param.GAME_USER_LIST);
@@ -126,6 +128,7 @@ public sealed partial class GameBoardController
         tournamentHeader();
         lobbyView()?.hideDialogStanderd();
         gameState = GameState.CUT_FOR_SEAT;
+        hideBottomPanels();
         view?.toastShow(obj.GetText(Param.USER_NAME) + " has won the toss and will play first", 5);
         deckCardForPick = null;
         resetBoard();
@@ -149,6 +152,7 @@ public sealed partial class GameBoardController
         deckCardForPick = null;
         isShowCardByCurrentUser = false;
         gameState = GameState.CARD_DISTRIBUTE;
+        hideBottomPanels();
         resetBoard();
         dialogGames?.hideAllDialog();
         seattingPlayerUpdate();

@@ -114,6 +114,7 @@ public sealed partial class GameBoardController : Component, IGameBoardControlle
         if (timerRoutine is not null && Animations.Instance.Alive())
             Animations.Instance!.StopRoutine(timerRoutine);
         stopTableRoutines();
+        closeSaveBetSplit();
         ServerManager.JoinBackEventer -= joinBackEvent;
         ServerManager.LegValueEventer -= legValueEvent;
     }

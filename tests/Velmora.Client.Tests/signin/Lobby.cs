@@ -67,6 +67,6 @@ sealed class Lobby : IDisposable
         Play.Dispose();
         ServerManager.resetStatics();
         RestClient.resetStatics();
-        Assert.Empty(faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }

@@ -39,6 +39,15 @@ static class PictureBook
         ("result", GameWindowPictures.Result),
         ("table-settings", GameWindowPictures.Settings),
         ("how-to-play", GameWindowPictures.HowToPlay),
+        ("save-bet", PanelPictures.SaveBet),
+        ("split", PanelPictures.Split),
+        ("chat", PanelPictures.Chat),
+        ("table-messages", PanelPictures.TableMessages),
+        ("discards", PanelPictures.Discards),
+        ("history", PanelPictures.History),
+        ("last-hand", PanelPictures.LastHand),
+        ("report-problem", PanelPictures.ReportProblem),
+        ("game-scene", PanelPictures.GameRoom),
     ];
 
     public static IEnumerable<string> Names => All.Select(p => p.name);

@@ -73,6 +73,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     public void Sit(Seat seat)
     {
         seats.Add(seat);
+        Announce(seat.Name + " joined the table.");
         Broadcast(E.GAME_PLAYER_LIST_UPDATED, Base().PutArray(P.GAME_USER_LIST, UserList()));
         if (seats.Count < 2)
         {
@@ -117,6 +118,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         seats.Remove(seat);
         lobby.Release(Kind, seat);
         Broadcast(E.PLAYER_LEAVED, Base().PutText(P.USER_NAME, seat.Name));
+        Announce(seat.Name + " left the table.");
         Broadcast(E.GAME_PLAYER_LIST_UPDATED, Base().PutArray(P.GAME_USER_LIST, UserList()));
         if (deal is { IsOver: true } && State < G.WAITTING_GAME_RESULT && State > G.CARD_DISTRIBUTE)
             EndDeal();
@@ -178,6 +180,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         shown.Clear();
         if (match.Deals > 0)
             UniqueId = Room + "-" + (++games).ToString(CultureInfo.InvariantCulture);
+        DealStarted();
         foreach (var s in seats)
         {
             s.IsDealer = s.Name == order[^1];
@@ -336,8 +339,10 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     void Discarded(Seat seat, int card)
     {
         var d = deal!;
+        var thrownCard = d.Hand(seat.Name).FirstOrDefault(c => c.Id == card);
         if (!Check(seat, R.FINISH_PLAYER_TURN, d.Discard(seat.Name, card, out var reshuffled), false))
             return;
+        Threw(seat.Name, thrownCard);
         if (reshuffled)
             Broadcast(E.DECK_SHUFFLED, Base().PutText(P.RESULT_MESSAGE, "The closed deck ran out: the open pile was shuffled into it."));
         BeginTurn();
@@ -456,6 +461,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         }
         State = G.GAME_RESULT;
         lastResult = Result();
+        DealEnded(lastResult);
         Broadcast(E.GAME_RESULT, lastResult.Clone());
         if (match.IsOver)
         {

@@ -30,7 +30,7 @@ public sealed partial class DashboardView : Component
     {
         controller ??= GetComponent<DashboardController>();
         openSimpleMessageDialog(connection_Message, false, true);
-        connectToServer();
+        connectOrResume();
         ServerManager.BannerEventer += bannerEvent;
         ServerManager.LegValueEventer += legValueEvent;
         ServerManager.ConnectionLostEventer += connectionLostEvent;

@@ -28,6 +28,7 @@ public sealed partial class GameEventsFilter
         this.gwc = gwc;
         ServerManager.WaitingForPlayerEventer += waitForPlayerEvent;
         addTableRoutes();
+        addPanelRoutes();
         ServerManager.UserLeaveRoomEventer += leaveRoomEvent;
     }
 
@@ -35,6 +36,7 @@ public sealed partial class GameEventsFilter
     {
         ServerManager.WaitingForPlayerEventer -= waitForPlayerEvent;
         removeTableRoutes();
+        removePanelRoutes();
         ServerManager.UserLeaveRoomEventer -= leaveRoomEvent;
     }
 
