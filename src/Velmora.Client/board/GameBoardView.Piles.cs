@@ -144,6 +144,9 @@ public sealed partial class GameBoardView
     public void resetView()
     {
         stopBoardRoutines();
+        // The toast's timer ended with the routines, so the toast goes with them.
+        message?.SetActive(false);
+        toastRoutine = null;
         cutForSeatView?.hideCards();
         cardShowView?.stopTimer();
         cardShowView?.resetHangers();

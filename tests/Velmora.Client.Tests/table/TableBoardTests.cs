@@ -74,6 +74,21 @@ public class TableBoardTests
         table.Player.Frame();
 
         Assert.All(cut.cardsDestination, slot => Assert.False(slot!.ActiveSelf));
+        Assert.False(table.Shows("Toast"));
+    }
+
+    [Fact]
+    public void The_toss_message_goes_after_its_five_seconds_while_the_table_waits_for_the_deal()
+    {
+        using var table = new Table();
+        table.Event(table.Controller.waitForPlayerEvent, Waiting("B", "asha"));
+        table.Event(table.Controller.cutForSeatEvent, Cut("asha", "S04", "H02"));
+        table.Player.Wait(1);
+        Assert.True(table.Shows("Toast"));
+
+        table.Player.Wait(4.5);
+
+        Assert.False(table.Shows("Toast"));
     }
 
     [Fact]
