@@ -155,7 +155,8 @@ public sealed partial class GameBoardController
         seattingPlayerUpdate();
         dialogGames?.openUnTouchable();
         cutView?.hideCards();
-        gameInfoView?.setGameId((gameRecord?.gameUniqueId ?? "") + "-" + (gameRecord?.counter ?? ""));
+        view?.GameControlButtons?.SetActive(true);
+        gameInfoView?.setGameId(headerId((gameRecord?.gameUniqueId ?? "") + "-" + (gameRecord?.counter ?? "")));
         if (gameRecord is not null)
             gameRecord.gameUniqueId = obj.GetText(Param.GAME_UNIQUE_ID);
         updateGameId("");
