@@ -16,7 +16,8 @@ sealed record TableTimes
 {
     public TimeSpan StartCountdown { get; init; } = TimeSpan.FromSeconds(10);
     public TimeSpan CutWait { get; init; } = TimeSpan.FromSeconds(5);
-    public TimeSpan DealWait { get; init; } = TimeSpan.FromSeconds(4);
+    public TimeSpan DealWait { get; init; } = TimeSpan.FromSeconds(2.5);
+    public TimeSpan DealPerSeat { get; init; } = TimeSpan.FromSeconds(1.5);
     public TimeSpan Turn { get; init; } = TimeSpan.FromSeconds(30);
     public TimeSpan ExtraTime { get; init; } = TimeSpan.FromSeconds(15);
     public int ExtraTimes { get; init; } = 3;
@@ -26,7 +27,7 @@ sealed record TableTimes
 }
 
 /// <summary>A move a player was not allowed to make: refused on the wire, and kept for tests and soak runs to read.</summary>
-sealed record IllegalMove(string Room, string Player, string Command, string Reason);
+public sealed record IllegalMove(string Room, string Player, string Command, string Reason);
 
 /// <summary>
 /// The lobby's tables: the lists, joins, watches and leaves, the chips on the tables, the bots and the clock. Runs
@@ -172,11 +173,7 @@ sealed partial class Lobby
         handlers[R.LEAVE_ROOM] = LeaveRequest;
         foreach (var move in new[] { R.CARD_PICKED_BY_USER, R.FINISH_PLAYER_TURN, R.RESULT_CARD, R.DROP_GAME })
             handlers[move] = (peer, p) => TableMove(peer, move, p);
-        handlers[R.GET_GAME_SETTINGS] = (peer, p) => peer.Ext(R.GET_GAME_SETTINGS, Answers.Ok()
-            .PutText(P.ROOM_NAME, p.GetText(P.ROOM_NAME)).PutText(P.GAME_SOUND, "1")
-            .PutText(P.SHOW_DISCARDS_ON_PROFILE, "1").PutText(P.AUTO_REBUY, "0"));
-        foreach (var settings in new[] { R.UPDATE_GAME_SETTINGS, R.UPDATE_USER_TABLE_SETTINGS })
-            handlers[settings] = (peer, p) => peer.Ext(settings, Answers.Ok().PutText(P.ROOM_NAME, p.GetText(P.ROOM_NAME)));
+        RegisterSettings(handlers);
         handlers[R.DISCARDED_CARDS] = (peer, p) => peer.Ext(R.DISCARDED_CARDS, Answers.Ok()
             .PutText(P.ROOM_NAME, p.GetText(P.ROOM_NAME))
             .PutText(P.DISCARDED_CARD_USER_NAME, p.GetText(P.DISCARDED_CARD_USER_NAME))
@@ -326,6 +323,11 @@ sealed partial class Lobby
     {
         var table = tables.FirstOrDefault(t => t.Room == p.GetText(P.ROOM_NAME));
         var seat = peer.ZoneName is { } name ? table?.SeatOf(name) : null;
+        if (seat is null && table?.Unwatch(peer) == true)
+        {
+            peer.Ext(R.LEAVE_ROOM, table.Kind.Keys(Answers.Ok()).PutText(P.ROOM_NAME, table.Room).PutText(P.GROUP_ID, table.Kind.GameId));
+            return;
+        }
         if (table is null || seat is null)
         {
             peer.Ext(R.LEAVE_ROOM, Answers.Result(Velmora.Client.Connection.Constants.Opcode.DATA_VALIDATION_ERROR, "Not at that table."));

@@ -28,6 +28,9 @@ sealed class Seat(string name, Bot? bot)
     public bool TimedOut { get; set; }
 
     public bool IsDealer { get; set; }
+
+    /// <summary>The player's table options: drop at the next own turn, drop and leave then, sit out the next game.</summary>
+    public TableOptions Options { get; set; } = new();
 }
 
 /// <summary>
@@ -45,6 +48,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     DateTimeOffset countdownStart;
     int epoch;
     int games;
+    int dealsDealt;
     bool extraTime;
 
     public TableKind Kind { get; } = kind;
@@ -147,6 +151,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         var cut = seats.Select((s, i) => (Seat: s, Card: deck[i])).ToList();
         var winner = cut.MaxBy(c => ((c.Card.Rank == 1 ? 14 : c.Card.Rank) * 10) + c.Card.Suit);
         UniqueId = Room + "-" + (++games).ToString(CultureInfo.InvariantCulture);
+        dealsDealt = 0;
         var cards = new WireArray();
         foreach (var c in cut)
             cards.AddObject(Cards.ToWire(c.Card, c.Seat.Name));
@@ -172,17 +177,20 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     {
         var active = match!.Active.Where(n => SeatOf(n) is not null).ToList();
         // Each deal the first player moves on by one; the dealer is the one before.
-        var shift = (match.Deals) % active.Count;
+        var shift = dealsDealt % active.Count;
         var order = active.Skip(shift).Concat(active.Take(shift)).ToList();
         deal = new RummyDeal(order, lobby.Random);
         shown.Clear();
-        if (match.Deals > 0)
+        arranged.Clear();
+        lastPick = null;
+        if (dealsDealt++ > 0)
             UniqueId = Room + "-" + (++games).ToString(CultureInfo.InvariantCulture);
         foreach (var s in seats)
         {
             s.IsDealer = s.Name == order[^1];
             s.ExtraTimes = Kind.Variant == Variant.Gun ? 0 : lobby.Times.ExtraTimes;
             s.TimedOut = false;
+            s.Options = new();
         }
         State = G.CARD_DISTRIBUTE;
         Broadcast(E.GAME_PLAYER_LIST_UPDATED, Base().PutArray(P.GAME_USER_LIST, UserList()));
@@ -195,9 +203,10 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
                 .PutObject(P.DUMMY_CARD, Cards.ToWire(deal.WildCard, ""))
                 .PutObject(P.DISCARDED_CARD, Cards.ToWire(deal.OpenTop!.Value, "")));
         }
+        DealToWatchers();
         lobby.Observe(Room, E.DISTRIBUTE_CARD, Base());
-        // The deal's animation runs on the clients before the first turn.
-        After(lobby.Times.DealWait, () => BeginTurn());
+        // The deal's animation runs on the clients before the first turn: longer with every seat it deals to.
+        After(lobby.Times.DealWait + (lobby.Times.DealPerSeat * seats.Count), () => BeginTurn());
     }
 
     void BeginTurn(bool extra = false)
@@ -209,11 +218,16 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         var at = ++epoch;
         if (!extra)
             seat.TimedOut = false;
+        if (!extra && !d.HasPicked && seat.Options.Drops && d.Drop(seat.Name) is null)
+        {
+            AfterDrop(seat);
+            return;
+        }
         var length = extra ? lobby.Times.ExtraTime : lobby.Times.Turn;
         foreach (var to in Audience())
         {
             var own = to.Seat == seat;
-            var offer = Cards.ToWire(d.DeckTop, seat.Name);
+            var offer = Cards.ToWire(d.HasPicked && lastPick is { FromOpen: false } p ? p.Card : d.DeckTop, seat.Name);
             if (!own)
                 offer.PutText(P.CARD_RESOURCE_VALUE, "").PutText(P.CARD_INDEX, "");
             var o = Base()
@@ -226,6 +240,9 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
                 .PutText(P.PLAYER_REMAINING_LIFE_COUNT, Num(seat.ExtraTimes))
                 .PutText(P.IS_CARD_PICKED, d.HasPicked ? "TRUE" : "FALSE")
                 .PutText(P.CLOSE_DECK_CARD_SIZE, Num(d.ClosedCount));
+            if (d.HasPicked && lastPick is { } pick)
+                o.PutObject(P.CARD_PICKED_EVENT_DATA, new WireObject().PutText(P.CARD_LOCATION, Location(pick.FromOpen))
+                    .PutObject(P.PICKED_CARD, own || pick.FromOpen ? Cards.ToWire(pick.Card, seat.Name) : Hidden(seat.Name)));
             to.Send(extra ? E.BANK_TIMER : E.PLAYER_TURN, o);
         }
         lobby.Observe(Room, extra ? E.BANK_TIMER : E.PLAYER_TURN, Base().PutText(P.USER_NAME, seat.Name));
@@ -286,7 +303,9 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             case R.RESULT_CARD:
                 if (State == G.SHOW_CARD && deal is { } d && Playing(d, seat.Name))
                     Showed(seat, Cards.Groups(p));
-                break; // outside the meld phase it only tells the arrangement, which the server does not need
+                else
+                    Arranged(seat, Cards.Groups(p)); // outside the meld phase it only tells how the hand is laid out
+                break;
             case R.DROP_GAME:
                 if (Check(seat, command, State is G.PLAYER_TURN or G.BANK_TIMER ? deal!.Drop(seat.Name) : "dropped outside a turn", false))
                     AfterDrop(seat);
@@ -317,11 +336,17 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     {
         var d = deal!;
         State = G.CARD_PICK;
-        var card = Cards.ToWire(d.Hand(seat.Name)[^1], seat.Name);
-        Broadcast(R.CARD_PICKED_BY_USER, Base().PutText(P.USER_NAME, seat.Name)
-            .PutText(P.CARD_LOCATION, fromOpen ? Velmora.Client.Connection.Constants.CardLocation.DISCARD : Velmora.Client.Connection.Constants.CardLocation.DECK)
-            .PutText(P.CLOSE_DECK_CARD_SIZE, Num(d.ClosedCount))
-            .PutObject(P.PICKED_CARD, card));
+        lastPick = (fromOpen, d.Hand(seat.Name)[^1]);
+        // A card from the open pile was face up for all; one from the closed deck only its picker sees.
+        foreach (var to in Audience())
+        {
+            to.Send(R.CARD_PICKED_BY_USER, Base().PutText(P.USER_NAME, seat.Name)
+                .PutText(P.CARD_LOCATION, Location(fromOpen))
+                .PutText(P.CLOSE_DECK_CARD_SIZE, Num(d.ClosedCount))
+                .PutObject(P.PICKED_CARD, fromOpen || to.Seat == seat ? Cards.ToWire(lastPick.Value.Card, seat.Name) : Hidden(seat.Name)));
+        }
+        lobby.Observe(Room, R.CARD_PICKED_BY_USER, Base().PutText(P.USER_NAME, seat.Name).PutText(P.CARD_LOCATION, Location(fromOpen))
+            .PutObject(P.PICKED_CARD, Cards.ToWire(lastPick.Value.Card, seat.Name)));
         if (seat.Bot is { } bot)
         {
             var at = epoch;
@@ -352,6 +377,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         valid = error is null && d.Winner == seat.Name;
         if (!Check(seat, R.FINISH_PLAYER_TURN, error, false))
             return;
+        arranged[seat.Name] = groups;
         epoch++;
         State = G.VALIDATING_CARD;
         Broadcast(E.VALIDATING_CARDS, Base().PutText(P.USER_NAME, seat.Name));
@@ -391,6 +417,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     {
         if (!Check(seat, R.RESULT_CARD, deal!.Show(seat.Name, groups), false))
             return;
+        arranged[seat.Name] = groups;
         shown.Add(seat.Name);
         Send(seat, E.WAITING_GAME_RESULT, Result());
         if (!deal.InPlay.Any())
@@ -457,10 +484,14 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         State = G.GAME_RESULT;
         lastResult = Result();
         Broadcast(E.GAME_RESULT, lastResult.Clone());
+        if (!Kind.HasPot)
+        {
+            NextGame();
+            return;
+        }
         if (match.IsOver)
         {
-            if (Kind.HasPot)
-                lobby.PayPot(Kind, match.Winners.Select(SeatOf).OfType<Seat>().ToList());
+            lobby.PayPot(Kind, match.Winners.Select(SeatOf).OfType<Seat>().ToList());
             After(lobby.Times.NextGame, Finish);
             return;
         }
@@ -484,6 +515,9 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         epoch++;
         Closed = true;
         State = G.EXIT_GAME;
+        // A watcher's window reads a room waiting for players as a finished table.
+        foreach (var w in watchers)
+            w.Ext(E.WAITING_FOR_PLAYER, Base().PutArray(P.GAME_USER_LIST, new WireArray()));
         foreach (var s in seats)
             lobby.Release(Kind, s);
         seats.Clear();
@@ -500,12 +534,12 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             var outcome = d.Outcomes[name];
             var seat = SeatOf(name);
             var groups = new WireObject();
-            var arranged = outcome is Outcome.Playing or Outcome.FirstDrop or Outcome.MiddleDrop ? [] : Melds.Arrange(d.Hand(name), d.WildRank);
+            var laid = outcome is Outcome.Playing or Outcome.FirstDrop or Outcome.MiddleDrop ? [] : LaidOut(d, name);
             for (var i = 0; i < 6; i++)
             {
                 var g = new WireArray();
-                if (i < arranged.Count)
-                    arranged[i].ForEach(c => g.AddObject(Cards.ToWire(c, "")));
+                if (i < laid.Count)
+                    laid[i].ForEach(c => g.AddObject(Cards.ToWire(c, "")));
                 groups.PutArray(Cards.GroupKey(i), g);
             }
             var points = d.Points.GetValueOrDefault(name);
