@@ -87,4 +87,142 @@ public sealed class TableGameTests
             Assert.Equal(rig.Kind.Bet * size, gains.Sum());
         }
     }
+
+    static WireObject Groups(WireObject o, IEnumerable<IEnumerable<WireObject>> groups)
+    {
+        var i = 0;
+        foreach (var g in groups)
+        {
+            var a = new WireArray();
+            foreach (var c in g)
+                a.AddObject(c);
+            o.PutArray("GROUP_" + ++i, a);
+        }
+        for (; i < 6;)
+            o.PutArray("GROUP_" + ++i, new WireArray());
+        return o;
+    }
+
+    static List<int> Ids(IEnumerable<WireObject> cards) => [.. cards.Select(c => int.Parse(c.GetText("CARD_INDEX"), CultureInfo.InvariantCulture)).Order()];
+
+    [Fact]
+    public void At_a_time_out_the_server_picks_and_discards_for_the_person_says_so_and_the_hand_stays_what_was_dealt()
+    {
+        var rig = new TableRig("GUN", 2, 1);
+        var ravi = rig.Sit("ravi");
+        rig.RunUntil(() => ravi.OwnTurns().Any());
+        var dealt = ravi.Last("DISTRIBUTE_CARD")!.GetArray("CARD_LIST_FOR_PLAY")!.Objects().ToList();
+        var offer = ravi.OwnTurns().First().GetObject("PICKED_CARD")!;
+        // The client lays the hand out in two groups and says so; the server keeps it while it is the hand.
+        rig.Table.Move(ravi.Seat, "RESULT_CARD", Groups(rig.Keys(), [dealt.Take(6), dealt.Skip(6)]));
+        var hand = rig.Table.HandOf("ravi")!;
+        Assert.Equal(Ids(dealt), [.. hand.Cards.Order()]);
+        Assert.Equal([Ids(dealt.Take(6)), Ids(dealt.Skip(6))], hand.Groups!.Select(g => g.Order().ToList()));
+        // An arrangement of other cards is not the hand's and is not kept.
+        rig.Table.Move(ravi.Seat, "RESULT_CARD", Groups(rig.Keys(), [dealt.Take(12).Append(offer)]));
+        Assert.Equal(2, rig.Table.HandOf("ravi")!.Groups!.Count);
+
+        var turns = ravi.Count("PLAYER_TURN");
+        rig.RunUntil(() => ravi.Count("PLAYER_TURN") > turns); // a gun table has no extra time
+
+        var pick = Assert.Single(ravi.Got, g => g.Command == "CARD_PICKED_BY_USER" && g.Params.GetText("USER_NAME") == "ravi").Params;
+        Assert.Equal("DECK_LOCALION", pick.GetText("CARD_LOCATION"));
+        Assert.Equal(offer.GetText("CARD_INDEX"), pick.GetObject("PICKED_CARD")!.GetText("CARD_INDEX"));
+        Assert.Equal(offer.GetText("CARD_RESOURCE_VALUE"), pick.GetObject("PICKED_CARD")!.GetText("CARD_RESOURCE_VALUE"));
+        // The next turn names the card that left the hand: the one picked for the person.
+        var next = ravi.Last("PLAYER_TURN")!.GetObject("DISCARDED_CARD")!;
+        Assert.Equal(("ravi", offer.GetText("CARD_INDEX")), (next.GetText("USER_NAME"), next.GetText("CARD_INDEX")));
+        hand = rig.Table.HandOf("ravi")!;
+        Assert.Equal(Ids(dealt), [.. hand.Cards.Order()]);
+        Assert.False(hand.HasPicked);
+        Assert.Empty(rig.Lobby.IllegalMoves);
+    }
+
+    [Fact]
+    public void An_extra_time_after_a_pick_tells_the_pick_and_offers_the_card_picked_to_its_picker_only()
+    {
+        var rig = new TableRig("PRJ", 2, 1);
+        var ravi = rig.Sit("ravi");
+        var watcher = rig.Watch("asha");
+        rig.RunUntil(() => ravi.OwnTurns().Any());
+        var offer = ravi.OwnTurns().First().GetObject("PICKED_CARD")!;
+        rig.Table.Move(ravi.Seat, "CARD_PICKED_BY_USER", rig.Keys().PutText("CARD_LOCATION", "DECK_LOCALION").PutObject("PICKED_CARD", offer));
+        Assert.True(rig.Table.HandOf("ravi")!.HasPicked);
+        Assert.Null(rig.Table.HandOf("ravi")!.Groups); // 14 cards: no arrangement of 13 fits
+
+        rig.RunUntil(() => ravi.OwnTurns("BANK_TIMER").Any());
+
+        var extra = ravi.OwnTurns("BANK_TIMER").Single();
+        Assert.Equal("TRUE", extra.GetText("IS_CARD_PICKED"));
+        Assert.Equal(offer.GetText("CARD_INDEX"), extra.GetObject("PICKED_CARD")!.GetText("CARD_INDEX"));
+        var told = extra.GetObject("CARD_PICKED_EVENT_DATA")!;
+        Assert.Equal("DECK_LOCALION", told.GetText("CARD_LOCATION"));
+        Assert.Equal(offer.GetText("CARD_RESOURCE_VALUE"), told.GetObject("PICKED_CARD")!.GetText("CARD_RESOURCE_VALUE"));
+        var seen = watcher.Got.Last(g => g.Command == "BANK_TIMER").Params;
+        Assert.Equal("", seen.GetObject("PICKED_CARD")!.GetText("CARD_RESOURCE_VALUE"));
+        Assert.Equal("", seen.GetObject("CARD_PICKED_EVENT_DATA")!.GetObject("PICKED_CARD")!.GetText("CARD_RESOURCE_VALUE"));
+        Assert.Equal("", watcher.Last("CARD_PICKED_BY_USER")!.GetObject("PICKED_CARD")!.GetText("CARD_RESOURCE_VALUE"));
+    }
+
+    [Fact]
+    public void Watchers_and_players_are_never_told_a_card_of_another_hand_and_the_deck_is_reshuffled_when_it_runs_out()
+    {
+        // Two people who never move: the server plays every turn until the closed deck runs out.
+        var rig = new TableRig("PRJ", 2, 0);
+        var watcher = rig.Watch("asha");
+        var leaks = new List<string>();
+        rig.Sending = (to, command, o) =>
+        {
+            if (rig.Table.Deal is not { } d || command is "GAME_RESULT" or "WAITING_GAME_RESULT" or "WAITING_NEXT_GAME")
+                return;
+            var openPick = command == "CARD_PICKED_BY_USER" && o.GetText("CARD_LOCATION") == "DISCARD_LOCALION";
+            foreach (var card in CardsIn(o))
+            {
+                var held = d.Players.FirstOrDefault(p => p != to.Name && d.Hand(p).Any(c => c.Id.ToString(CultureInfo.InvariantCulture) == card.GetText("CARD_INDEX")));
+                if (held is not null && !openPick)
+                    leaks.Add($"{to.Name} was told {card.GetText("CARD_RESOURCE_VALUE")} of {held} in {command}");
+            }
+        };
+        var ravi = rig.Sit("ravi");
+        var meera = rig.Sit("meera");
+
+        rig.RunUntil(() => rig.Heard.Any(h => h.Command == "DECK_SHUFFLED") && rig.Heard[^1].Command == "PLAYER_TURN");
+
+        Assert.Empty(leaks);
+        var deal = watcher.Last("DISTRIBUTE_CARD")!;
+        Assert.Equal(13, deal.GetArray("CARD_LIST_FOR_PLAY")!.Count);
+        Assert.All(deal.GetArray("CARD_LIST_FOR_PLAY")!.Objects(), c => Assert.Equal("", c.GetText("CARD_RESOURCE_VALUE")));
+        Assert.NotEqual("", deal.GetObject("DUMMY_CARD")!.GetText("CARD_RESOURCE_VALUE"));
+        // Watchers hear every public event as the players do.
+        foreach (var command in new[] { "CUT_FOR_SEAT", "PLAYER_TURN", "BANK_TIMER", "CARD_PICKED_BY_USER", "DECK_SHUFFLED" })
+            Assert.Equal(ravi.Count(command), watcher.Count(command));
+        // The reshuffle fills the closed deck again from the open pile, all but its top card.
+        int Count(WireObject o) => int.Parse(o.GetText("CLOSE_DECK_CARD_SIZE"), CultureInfo.InvariantCulture);
+        Assert.Equal(0, Count(watcher.Last("CARD_PICKED_BY_USER")!));
+        var after = Count(watcher.Last("PLAYER_TURN")!);
+        Assert.True(after > 70, $"{after} cards in the closed deck after the reshuffle");
+        Assert.All(new[] { ravi, meera }, p => Assert.Equal(13, rig.Table.HandOf(p.Name)!.Cards.Count));
+        Assert.Empty(rig.Lobby.IllegalMoves);
+    }
+
+    static IEnumerable<WireObject> CardsIn(WireObject o)
+    {
+        foreach (var key in o.Keys)
+        {
+            if (o.GetObject(key) is { } inner)
+            {
+                if (inner.GetText("CARD_INDEX") is { Length: > 0 })
+                    yield return inner;
+                foreach (var c in CardsIn(inner))
+                    yield return c;
+            }
+            foreach (var c in o.GetArray(key)?.Objects() ?? [])
+            {
+                if (c.GetText("CARD_INDEX") is { Length: > 0 })
+                    yield return c;
+                foreach (var x in CardsIn(c))
+                    yield return x;
+            }
+        }
+    }
 }
