@@ -114,12 +114,12 @@ public sealed class TableGameTests
         var dealt = ravi.Last("DISTRIBUTE_CARD")!.GetArray("CARD_LIST_FOR_PLAY")!.Objects().ToList();
         var offer = ravi.OwnTurns().First().GetObject("PICKED_CARD")!;
         // The client lays the hand out in two groups and says so; the server keeps it while it is the hand.
-        rig.Table.Move(ravi.Seat, "RESULT_CARD", Groups(rig.Keys(), [dealt.Take(6), dealt.Skip(6)]));
+        rig.Send(ravi, "RESULT_CARD", Groups(rig.Keys(), [dealt.Take(6), dealt.Skip(6)]));
         var hand = rig.Table.HandOf("ravi")!;
         Assert.Equal(Ids(dealt), [.. hand.Cards.Order()]);
         Assert.Equal([Ids(dealt.Take(6)), Ids(dealt.Skip(6))], hand.Groups!.Select(g => g.Order().ToList()));
         // An arrangement of other cards is not the hand's and is not kept.
-        rig.Table.Move(ravi.Seat, "RESULT_CARD", Groups(rig.Keys(), [dealt.Take(12).Append(offer)]));
+        rig.Send(ravi, "RESULT_CARD", Groups(rig.Keys(), [dealt.Take(12).Append(offer)]));
         Assert.Equal(2, rig.Table.HandOf("ravi")!.Groups!.Count);
 
         var turns = ravi.Count("PLAYER_TURN");
@@ -146,7 +146,7 @@ public sealed class TableGameTests
         var watcher = rig.Watch("asha");
         rig.RunUntil(() => ravi.OwnTurns().Any());
         var offer = ravi.OwnTurns().First().GetObject("PICKED_CARD")!;
-        rig.Table.Move(ravi.Seat, "CARD_PICKED_BY_USER", rig.Keys().PutText("CARD_LOCATION", "DECK_LOCALION").PutObject("PICKED_CARD", offer));
+        rig.Send(ravi, "CARD_PICKED_BY_USER", rig.Keys().PutText("CARD_LOCATION", "DECK_LOCALION").PutObject("PICKED_CARD", offer));
         Assert.True(rig.Table.HandOf("ravi")!.HasPicked);
         Assert.Null(rig.Table.HandOf("ravi")!.Groups); // 14 cards: no arrangement of 13 fits
 
@@ -202,6 +202,40 @@ public sealed class TableGameTests
         var after = Count(watcher.Last("PLAYER_TURN")!);
         Assert.True(after > 70, $"{after} cards in the closed deck after the reshuffle");
         Assert.All(new[] { ravi, meera }, p => Assert.Equal(13, rig.Table.HandOf(p.Name)!.Cards.Count));
+        Assert.Empty(rig.Lobby.IllegalMoves);
+    }
+
+    [Theory]
+    [InlineData("IS_AUTO_DROP", true, false)]
+    [InlineData("DROP_AND_GO", true, true)]
+    [InlineData("DO_NOT_DEAL_NEXT_GAME", false, true)]
+    public void The_table_options_drop_at_the_next_own_turn_and_seat_out(string option, bool drops, bool seatedOut)
+    {
+        var rig = new TableRig("PRJ", 6, 2);
+        var ravi = rig.Sit("ravi");
+        var account = rig.Zone.Accounts.ByName("ravi")!;
+        var staked = account.RealChips + ravi.Seat.TableChips;
+        rig.RunUntil(() => ravi.Count("DISTRIBUTE_CARD") == 1);
+        var options = rig.Keys().PutText("DROP_AND_GO", "0").PutText("IS_AUTO_DROP", "0").PutText("DO_NOT_DEAL_NEXT_GAME", "0").PutText(option, "1");
+        rig.Send(ravi, "UPDATE_USER_TABLE_SETTINGS", options);
+
+        rig.RunUntil(() => seatedOut ? ravi.Count("USER_SEATED_OUT") == 1 : ravi.Count("GAME_RESULT") == 1);
+
+        var turns = ravi.OwnTurns().Count();
+        var packed = rig.Heard.Where(h => h.Command == "PLAYER_PACKED").Select(h => h.Params.GetText("USER_NAME")).ToList();
+        var row = ravi.Last("GAME_RESULT")?.GetArray("GAME_RESULT_USER_LIST")!.Objects().Single(r => r.GetText("USER_NAME") == "ravi");
+        // Dropped as the own turn began, before a pick (a first drop, 20 points), or played on.
+        Assert.Equal(drops, packed.Contains("ravi"));
+        Assert.Equal(drops, turns == 0);
+        if (drops && !seatedOut)
+            Assert.Equal(("Drop", "20"), (row!.GetText("RESULT_TEXT"), row.GetText("GAME_COUNT")));
+        Assert.Equal(seatedOut, rig.Table.SeatOf("ravi") is null);
+        if (seatedOut)
+        {
+            // Off the table with the chips left, having paid for the deal: the drop's 20 points, or the hand's count.
+            var points = drops ? 20 : int.Parse(row!.GetText("GAME_COUNT"), CultureInfo.InvariantCulture);
+            Assert.Equal(staked - (points * rig.Kind.Bet), account.RealChips);
+        }
         Assert.Empty(rig.Lobby.IllegalMoves);
     }
 

@@ -69,6 +69,9 @@ sealed class TableRig
     /// <summary>Advances the clock in quarter seconds until <paramref name="done"/>.</summary>
     public void RunUntil(Func<bool> done) => BotTableTests.RunUntil(Time, done);
 
+    /// <summary>A request from <paramref name="client"/>'s connection, through the zone as the wire brings it.</summary>
+    public void Send(Client client, string command, WireObject parameters) => Zone.Receive(client.Peer, Messages.ExtensionMessage(command, parameters));
+
     public WireObject Keys() => new WireObject().PutText("ROOM_NAME", Table.Room).PutText("GAME_TYPE", Kind.GameType);
 
     /// <summary>A person or a watcher of the rig, with what it was sent.</summary>

@@ -117,6 +117,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             d.Drop(seat.Name);
             Broadcast(E.PLAYER_PACKED, Base().PutText(P.USER_NAME, seat.Name));
         }
+        Forfeit(seat);
         match?.Eliminated.Add(seat.Name);
         seats.Remove(seat);
         lobby.Release(Kind, seat);
@@ -166,7 +167,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         {
             foreach (var s in seats)
             {
-                lobby.Pot(Kind, s.TableChips);
+                lobby.Pot(this, s.TableChips);
                 s.TableChips = 0;
             }
         }
@@ -220,7 +221,10 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             seat.TimedOut = false;
         if (!extra && !d.HasPicked && seat.Options.Drops && d.Drop(seat.Name) is null)
         {
-            AfterDrop(seat);
+            if (seat.Options.DropAndGo)
+                DropAndGo(seat);
+            else
+                AfterDrop(seat);
             return;
         }
         var length = extra ? lobby.Times.ExtraTime : lobby.Times.Turn;
@@ -478,8 +482,11 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
                 if (winner is not null)
                     winner.TableChips += pay;
                 else
-                    lobby.Pot(Kind, pay);
+                    lobby.Pot(this, pay);
             }
+            // What those who left during the deal owed goes to its winner as well.
+            if (winner is not null)
+                lobby.PayPot(this, [winner]);
         }
         State = G.GAME_RESULT;
         lastResult = Result();
@@ -491,7 +498,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         }
         if (match.IsOver)
         {
-            lobby.PayPot(Kind, match.Winners.Select(SeatOf).OfType<Seat>().ToList());
+            lobby.PayPot(this, match.Winners.Select(SeatOf).OfType<Seat>().ToList());
             After(lobby.Times.NextGame, Finish);
             return;
         }
@@ -518,6 +525,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         // A watcher's window reads a room waiting for players as a finished table.
         foreach (var w in watchers)
             w.Ext(E.WAITING_FOR_PLAYER, Base().PutArray(P.GAME_USER_LIST, new WireArray()));
+        lobby.PayPot(this, seats.ToList()); // what is left in the pot of an unfinished deal goes to those still seated
         foreach (var s in seats)
             lobby.Release(Kind, s);
         seats.Clear();
