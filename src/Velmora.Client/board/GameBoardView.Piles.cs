@@ -42,13 +42,14 @@ public sealed partial class GameBoardView
         message.SetActive(true);
         if (toastRoutine is not null)
             StopRoutine(toastRoutine);
-        toastRoutine = run(hideToast(seconds));
+        toastRoutine = run(toastTimer(seconds));
     }
 
-    IEnumerator hideToast(float seconds)
+    public IEnumerator toastTimer(float seconds)
     {
         yield return Wait.Seconds(seconds);
         message?.SetActive(false);
+        toastRoutine = null;
     }
 
     public const string LeaveQuestion = "Are you sure you want to leave table?";
@@ -144,6 +145,9 @@ public sealed partial class GameBoardView
     public void resetView()
     {
         stopBoardRoutines();
+        // The toast's timer ended with the routines, so the toast goes with them.
+        message?.SetActive(false);
+        toastRoutine = null;
         cutForSeatView?.hideCards();
         cardShowView?.stopTimer();
         cardShowView?.resetHangers();
