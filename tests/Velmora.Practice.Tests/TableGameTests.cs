@@ -50,7 +50,11 @@ public sealed class TableGameTests
             var turn = rig.Heard.Skip(d).First(h => h.Command == "PLAYER_TURN");
             Assert.True(turn.At - rig.Heard[d].At >= DealAnimation(size), $"the first turn {turn.At - rig.Heard[d].At} after the deal");
         }
-        Assert.Equal(deals.Count, rig.Heard.Where(h => h.Command == "DISTRIBUTE_CARD").Select(h => h.Params.GetText("GAME_UNIQUE_ID")).Distinct().Count());
+        // Each points or gun game has a number of its own; a match's deals share one and count up with "GAME_VALUES".
+        var ids = rig.Heard.Where(h => h.Command == "DISTRIBUTE_CARD").Select(h => h.Params.GetText("GAME_UNIQUE_ID")).Distinct().Count();
+        Assert.Equal(points ? deals.Count : 1, ids);
+        var counters = rig.Heard.Where(h => h.Command == "GAME_VALUES").Select(h => h.Params.GetText("USER_CURRENT_GAME_COUNTER"));
+        Assert.Equal(points ? [] : Enumerable.Range(1, deals.Count).Select(n => n.ToString(CultureInfo.InvariantCulture)), counters);
         if (points)
         {
             // Each deal settles on its own: every loser pays its points times the bet, as far as its chips go, to the winner.

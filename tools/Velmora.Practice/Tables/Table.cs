@@ -184,8 +184,12 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         shown.Clear();
         arranged.Clear();
         lastPick = null;
-        if (dealsDealt++ > 0)
+        // A points or gun game is one deal with its own number; a match's deals share its number and count up.
+        if (dealsDealt++ > 0 && !Kind.HasPot)
             UniqueId = Room + "-" + (++games).ToString(CultureInfo.InvariantCulture);
+        if (Kind.HasPot)
+            Broadcast(E.GAME_VALUES, Base().PutText(P.WIN_PRIZE, TableKind.Text(lobby.PotOf(this)))
+                .PutText(P.USER_CURRENT_GAME_COUNTER, Num(match.Deals + 1)));
         foreach (var s in seats)
         {
             s.IsDealer = s.Name == order[^1];
@@ -487,6 +491,8 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             // What those who left during the deal owed goes to its winner as well.
             if (winner is not null)
                 lobby.PayPot(this, [winner]);
+            foreach (var s in seats.Where(s => d.Players.Contains(s.Name)))
+                Send(s, E.UPDATED_USER_CHIPS_EVENT, Base().PutText(P.TABLE_CHIPS, TableKind.Text(s.TableChips)));
         }
         State = G.GAME_RESULT;
         lastResult = Result();
