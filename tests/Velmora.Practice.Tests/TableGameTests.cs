@@ -82,7 +82,11 @@ public sealed class TableGameTests
         else
         {
             // The match over, the person is let go, and the pot went whole to the winner.
-            Assert.Equal("QUIT_FROM_GAME", ravi.Got.Last(g => g.Params.GetText("ROOM_NAME") == rig.Table.Room).Command);
+            var quit = ravi.Got.Last(g => g.Params.GetText("ROOM_NAME") == rig.Table.Room);
+            Assert.Equal("QUIT_FROM_GAME", quit.Command);
+            // Out of a pool, the person is let go at once rather than kept to watch the bots play it out.
+            if (sub is "101" or "201")
+                Assert.EndsWith("points and are out of this pool.", quit.Params.GetText("RESULT_MESSAGE"));
             Assert.Equal(staked - rig.Kind.Bet, account.RealChips);
             // Every entry went to the pot (the bots paid theirs as they sat down), and the winners share all of it.
             var gains = rig.Lobby.BotBanks.Where(b => b.Value != banks[b.Key]).Select(b => b.Value - banks[b.Key]).ToList();

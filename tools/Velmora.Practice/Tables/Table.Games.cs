@@ -106,6 +106,20 @@ sealed partial class Table
         lobby.Refill(this);
     }
 
+    /// <summary>
+    /// People out of a pool are let go at once, as its result has no leave button; their entry stays in the pot. With
+    /// bots alone left the room closes, and they share the pot.
+    /// </summary>
+    void LetGo(IReadOnlyList<string> gone)
+    {
+        foreach (var seat in gone.Select(SeatOf).OfType<Seat>().Where(s => s.Bot is null).ToList())
+        {
+            Send(seat, E.QUIT_FROM_GAME, Base().PutText(P.RESULT_MESSAGE,
+                $"You have {Num(match!.Totals[seat.Name])} points and are out of this pool."));
+            Leave(seat);
+        }
+    }
+
     /// <summary>Drop and go: the dropped player leaves the table at once, and the deal goes on without it.</summary>
     void DropAndGo(Seat seat)
     {

@@ -472,7 +472,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         var d = deal!;
         epoch++;
         d.ScoreTheRest();
-        match!.Record(d);
+        var gone = match!.Record(d);
         if (!Kind.HasPot)
         {
             // Points and gun: each loser pays points times the bet, as far as the chips on the table go.
@@ -508,6 +508,9 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             After(lobby.Times.NextGame, Finish);
             return;
         }
+        LetGo(gone);
+        if (Closed)
+            return;
         State = G.WAITTING_FOR_NEXT_GAME;
         Broadcast(E.WAITING_NEXT_GAME, lastResult.Clone()
             .PutText(P.WAITING_NEXT_GAME_TIME_OUT, Num((int)lobby.Times.NextGame.TotalSeconds)));
