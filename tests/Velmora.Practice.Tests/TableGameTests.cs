@@ -84,8 +84,8 @@ public sealed class TableGameTests
             // The match over, the person is let go, and the pot went whole to the winner.
             var quit = ravi.Got.Last(g => g.Params.GetText("ROOM_NAME") == rig.Table.Room);
             Assert.Equal("QUIT_FROM_GAME", quit.Command);
-            // Out of a pool, the person is let go at once rather than kept to watch the bots play it out.
-            if (sub is "101" or "201")
+            // Out of a pool that goes on, the person is let go at once rather than kept to watch the bots play it out.
+            if (sub is "101" or "201" && size > 2)
                 Assert.EndsWith("points and are out of this pool.", quit.Params.GetText("RESULT_MESSAGE"));
             Assert.Equal(staked - rig.Kind.Bet, account.RealChips);
             // Every entry went to the pot (the bots paid theirs as they sat down), and the winners share all of it.
