@@ -247,6 +247,57 @@ public sealed class TableGameTests
         Assert.Empty(rig.Lobby.IllegalMoves);
     }
 
+    [Theory]
+    [InlineData("cut")]
+    [InlineData("deal")]
+    [InlineData("own turn, picked")]
+    [InlineData("another's turn")]
+    [InlineData("meld phase")]
+    [InlineData("next game")]
+    public void A_person_may_leave_a_points_table_at_any_moment_and_the_rest_play_on(string moment)
+    {
+        var rig = new TableRig("PRJ", 6, 1);
+        var asha = rig.Sit("asha", rig.Kind.Bet * 240);
+        var ravi = rig.Sit("ravi", rig.Kind.Bet * 240);
+        var before = rig.Lobby.TotalChips("PFC");
+        var account = rig.Zone.Accounts.ByName("asha")!;
+        var staked = account.RealChips + asha.Seat.TableChips;
+        Func<bool> at = moment switch
+        {
+            "cut" => () => rig.Table.State == 2,
+            "deal" => () => rig.Table.State == 3,
+            "own turn, picked" => () => rig.Table.Deal?.HasPicked == true && rig.Table.Deal.Turn == "asha",
+            "another's turn" => () => rig.Table.State == 5 && rig.Table.Deal!.Turn != "asha" && rig.Table.Deal.TurnNumber > 3,
+            "meld phase" => () => rig.Table.State == 10 && rig.Table.Deal!.Outcomes["asha"] == Velmora.Practice.Rummy.Outcome.Playing,
+            _ => () => rig.Table.State == 14,
+        };
+        if (moment == "own turn, picked")
+        {
+            rig.RunUntil(() => asha.OwnTurns().Any());
+            rig.Send(asha, "CARD_PICKED_BY_USER", rig.Keys().PutText("CARD_LOCATION", "DECK_LOCALION").PutObject("PICKED_CARD", asha.OwnTurns().Last().GetObject("PICKED_CARD")!));
+        }
+        rig.RunUntil(at);
+        var results = ravi.Count("GAME_RESULT");
+
+        rig.Send(asha, "LEAVE_ROOM", rig.Keys());
+
+        Assert.NotNull(asha.Last("USER_LEAVE_ROOM"));
+        Assert.Null(rig.Table.SeatOf("asha"));
+        rig.RunUntil(() => ravi.Count("GAME_RESULT") > results && ravi.Count("PLAYER_TURN") > 0 && rig.Table.State == 5);
+        Assert.Empty(rig.Lobby.IllegalMoves);
+        Assert.Equal(before, rig.Lobby.TotalChips("PFC"));
+        // Gone during a deal, the person paid for it (a drop, or the hand's count in the meld phase) and no more.
+        var paid = staked - account.RealChips;
+        Assert.InRange(paid, 0, 80 * rig.Kind.Bet);
+        if (moment is "cut")
+            Assert.Equal(0, paid);
+        // Before the first pick a leave is a first drop; once a pick was made for the person it is a middle drop.
+        if (moment is "deal")
+            Assert.Equal(20 * rig.Kind.Bet, paid);
+        if (moment is "own turn, picked" or "another's turn")
+            Assert.Equal(40 * rig.Kind.Bet, paid);
+    }
+
     static IEnumerable<WireObject> CardsIn(WireObject o)
     {
         foreach (var key in o.Keys)

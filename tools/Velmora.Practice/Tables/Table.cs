@@ -110,6 +110,9 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     /// <summary>A player leaves: out of the deal as a drop, the chips left on the table back to the owner.</summary>
     public void Leave(Seat seat)
     {
+        var hadTurn = deal is { IsOver: false } && deal.Turn == seat.Name;
+        if (deal is { IsOver: true } melding && State == G.SHOW_CARD && Playing(melding, seat.Name))
+            Showed(seat, Melds.Arrange(melding.Hand(seat.Name), melding.WildRank).Select(g => (IReadOnlyList<int>)g.Select(c => c.Id).ToList()).ToList(), end: false);
         if (deal is { IsOver: false } d && Playing(d, seat.Name))
         {
             if (d.Turn == seat.Name && d.HasPicked)
@@ -123,10 +126,14 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         lobby.Release(Kind, seat);
         Broadcast(E.PLAYER_LEAVED, Base().PutText(P.USER_NAME, seat.Name));
         Broadcast(E.GAME_PLAYER_LIST_UPDATED, Base().PutArray(P.GAME_USER_LIST, UserList()));
-        if (deal is { IsOver: true } && State < G.WAITTING_GAME_RESULT && State > G.CARD_DISTRIBUTE)
+        // A deal that the leave ended is settled; one whose turn it took goes on with the next player. During the deal's
+        // animation the first turn is still to come, and in the meld phase the others may still show.
+        if (deal is { IsOver: true } over && State is >= G.CARD_DISTRIBUTE and < G.WAITTING_GAME_RESULT && (State != G.SHOW_CARD || !over.InPlay.Any()))
             EndDeal();
-        else if (deal is { IsOver: false } && deal.Turn != (string?)null && State is G.PLAYER_TURN or G.BANK_TIMER or G.CARD_PICK)
+        else if (hadTurn && deal is { IsOver: false } && State is G.PLAYER_TURN or G.BANK_TIMER or G.CARD_PICK)
             BeginTurn();
+        if (Closed)
+            return;
         if (seats.All(s => s.Bot is not null))
             Close();
         else if (!Running && seats.Count < 2)
@@ -177,6 +184,15 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     void StartDeal()
     {
         var active = match!.Active.Where(n => SeatOf(n) is not null).ToList();
+        if (active.Count < 2)
+        {
+            // Players left before the deal: a match with one player left is over; a points table waits for more.
+            if (Kind.HasPot)
+                Finish();
+            else
+                WaitForPlayers();
+            return;
+        }
         // Each deal the first player moves on by one; the dealer is the one before.
         var shift = dealsDealt % active.Count;
         var order = active.Skip(shift).Concat(active.Take(shift)).ToList();
@@ -262,7 +278,11 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         if (seat.Bot is { } bot)
             lobby.After(bot.Pause(), () =>
             {
-                if (at == epoch)
+                if (at != epoch)
+                    return;
+                if (d.HasPicked)
+                    BotFinish(seat, bot);
+                else
                     BotPick(seat, bot);
             });
     }
@@ -421,14 +441,14 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             EndDeal();
     }
 
-    void Showed(Seat seat, IReadOnlyList<IReadOnlyList<int>> groups)
+    void Showed(Seat seat, IReadOnlyList<IReadOnlyList<int>> groups, bool end = true)
     {
         if (!Check(seat, R.RESULT_CARD, deal!.Show(seat.Name, groups), false))
             return;
         arranged[seat.Name] = groups;
         shown.Add(seat.Name);
         Send(seat, E.WAITING_GAME_RESULT, Result());
-        if (!deal.InPlay.Any())
+        if (end && !deal.InPlay.Any())
             EndDeal();
     }
 
