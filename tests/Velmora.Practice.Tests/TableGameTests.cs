@@ -248,15 +248,19 @@ public sealed class TableGameTests
     }
 
     [Theory]
-    [InlineData("cut")]
-    [InlineData("deal")]
-    [InlineData("own turn, picked")]
-    [InlineData("another's turn")]
-    [InlineData("meld phase")]
-    [InlineData("next game")]
-    public void A_person_may_leave_a_points_table_at_any_moment_and_the_rest_play_on(string moment)
+    [InlineData("cut", 6)]
+    [InlineData("deal", 6)]
+    [InlineData("deal", 2)]
+    [InlineData("own turn, picked", 6)]
+    [InlineData("own turn, picked", 2)]
+    [InlineData("another's turn", 6)]
+    [InlineData("a bot picked", 6)]
+    [InlineData("meld phase", 6)]
+    [InlineData("next game", 6)]
+    public void A_person_may_leave_a_points_table_at_any_moment_and_the_rest_play_on(string moment, int size)
     {
-        var rig = new TableRig("PRJ", 6, 1);
+        // Two people who never move, and a bot where there is room; at a table of two, bots come once one is left.
+        var rig = new TableRig("PRJ", size, size > 2 ? 1 : 0);
         var asha = rig.Sit("asha", rig.Kind.Bet * 240);
         var ravi = rig.Sit("ravi", rig.Kind.Bet * 240);
         var before = rig.Lobby.TotalChips("PFC");
@@ -268,6 +272,7 @@ public sealed class TableGameTests
             "deal" => () => rig.Table.State == 3,
             "own turn, picked" => () => rig.Table.Deal?.HasPicked == true && rig.Table.Deal.Turn == "asha",
             "another's turn" => () => rig.Table.State == 5 && rig.Table.Deal!.Turn != "asha" && rig.Table.Deal.TurnNumber > 3,
+            "a bot picked" => () => rig.Table.State == 4 && rig.Table.Deal!.Turn.StartsWith("Bot_", StringComparison.Ordinal),
             "meld phase" => () => rig.Table.State == 10 && rig.Table.Deal!.Outcomes["asha"] == Velmora.Practice.Rummy.Outcome.Playing,
             _ => () => rig.Table.State == 14,
         };
