@@ -49,6 +49,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     int epoch;
     int games;
     int dealsDealt;
+    int reshufflesTold;
     bool extraTime;
 
     public TableKind Kind { get; } = kind;
@@ -200,6 +201,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         shown.Clear();
         arranged.Clear();
         lastPick = null;
+        reshufflesTold = 0;
         // A points or gun game is one deal with its own number; a match's deals share its number and count up.
         if (dealsDealt++ > 0 && !Kind.HasPot)
             UniqueId = Room + "-" + (++games).ToString(CultureInfo.InvariantCulture);
@@ -234,6 +236,12 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     {
         var d = deal!;
         var seat = SeatOf(d.Turn)!;
+        // The deck may have been reshuffled by a discard, a drop or a leave: the open pile is told before the turn.
+        if (d.Reshuffles > reshufflesTold)
+        {
+            reshufflesTold = d.Reshuffles;
+            Broadcast(E.DECK_SHUFFLED, Base().PutText(P.RESULT_MESSAGE, "The closed deck ran out: the open pile was shuffled into it."));
+        }
         State = extra ? G.BANK_TIMER : G.PLAYER_TURN;
         extraTime = extra;
         var at = ++epoch;
@@ -389,10 +397,8 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     void Discarded(Seat seat, int card)
     {
         var d = deal!;
-        if (!Check(seat, R.FINISH_PLAYER_TURN, d.Discard(seat.Name, card, out var reshuffled), false))
+        if (!Check(seat, R.FINISH_PLAYER_TURN, d.Discard(seat.Name, card, out _), false))
             return;
-        if (reshuffled)
-            Broadcast(E.DECK_SHUFFLED, Base().PutText(P.RESULT_MESSAGE, "The closed deck ran out: the open pile was shuffled into it."));
         BeginTurn();
     }
 
