@@ -44,7 +44,8 @@ public static partial class GameWindowScene
             (v.tableBody, v.tableRow, v.close, v.gamePlay, v.leaveGame) = (body, template, dialog.Find("Close Result"), window, leave);
             (v.rebuyButton, v.dummyCardObject) = (dialog.Find("Rebuy Result"), joker);
         });
-        _ = controller;
+        // The board's own leave refuses while a result is up, so the result asks nothing more and leaves.
+        leave.OnClick.Add(() => controller.view?.leaveTableConfirm());
         return dialog;
     }
 
