@@ -589,7 +589,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             rows.AddObject(new WireObject()
                 .PutText(P.USER_NAME, name)
                 .PutText(P.GAME_COUNT, Num(points))
-                .PutText(P.GAME_TOTAL_CHIPS, Kind.HasPot ? Num(match!.Totals[name] + (outcome == Outcome.Playing ? 0 : 0)) : TableKind.Text(seat?.TableChips ?? 0))
+                .PutText(P.GAME_TOTAL_CHIPS, Kind.HasPot ? Num(match!.Totals[name]) : TableKind.Text(seat?.TableChips ?? 0))
                 .PutText(P.RESULT_TEXT, outcome switch
                 {
                     Outcome.Winner => "Winner",
