@@ -303,6 +303,28 @@ public sealed class TableGameTests
             Assert.Equal(40 * rig.Kind.Bet, paid);
     }
 
+    [Fact]
+    public void A_hand_not_shown_in_the_meld_phase_is_scored_as_it_was_last_laid_out_and_the_result_shows_that_layout()
+    {
+        var rig = new TableRig("GUN", 2, 1);
+        var ravi = rig.Sit("ravi");
+        rig.RunUntil(() => ravi.Count("DISTRIBUTE_CARD") == 1);
+        var deal = ravi.Last("DISTRIBUTE_CARD")!;
+        var dealt = deal.GetArray("CARD_LIST_FOR_PLAY")!.Objects().ToList();
+        // All 13 in one group: no meld, so every card counts. The server plays each turn and discards what it picked.
+        rig.Send(ravi, "RESULT_CARD", Groups(rig.Keys(), [dealt]));
+
+        rig.RunUntil(() => ravi.Count("REQUSET_SHOW_CARD") == 1 && ravi.Count("GAME_RESULT") == 1);
+
+        var wild = Velmora.Practice.Rummy.Card.Parse(deal.GetObject("DUMMY_CARD")!.GetText("CARD_RESOURCE_VALUE"), 0);
+        var points = dealt.Select(c => Velmora.Practice.Rummy.Card.Parse(c.GetText("CARD_RESOURCE_VALUE"), 0).Points(wild.IsPrinted ? 0 : wild.Rank)).Sum();
+        var row = ravi.Last("GAME_RESULT")!.GetArray("GAME_RESULT_USER_LIST")!.Objects().Single(r => r.GetText("USER_NAME") == "ravi");
+        Assert.Equal(("Lost", Math.Min(80, points).ToString(CultureInfo.InvariantCulture)), (row.GetText("RESULT_TEXT"), row.GetText("GAME_COUNT")));
+        var shown = row.GetObject("CARDS_FOR_RESULT")!;
+        Assert.Equal(Ids(dealt), Ids(shown.GetArray("GROUP_1")!.Objects()));
+        Assert.Empty(shown.GetArray("GROUP_2")!.Objects());
+    }
+
     static IEnumerable<WireObject> CardsIn(WireObject o)
     {
         foreach (var key in o.Keys)

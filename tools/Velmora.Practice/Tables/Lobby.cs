@@ -361,6 +361,8 @@ sealed partial class Lobby
     {
         foreach (var seat in tables.SelectMany(t => t.Seats).Where(s => s.Peer == peer))
             seat.Peer = null;
+        foreach (var table in tables)
+            table.Unwatch(peer);
     }
 
     public void Closed(Table table)

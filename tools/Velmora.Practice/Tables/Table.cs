@@ -497,6 +497,10 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     {
         var d = deal!;
         epoch++;
+        // A player who did not show in time is scored as the hand was last laid out, which the result shows; without a
+        // layout that fits, the best one.
+        foreach (var name in d.InPlay.Where(arranged.ContainsKey).ToList())
+            d.Show(name, arranged[name]);
         d.ScoreTheRest();
         var gone = match!.Record(d);
         if (!Kind.HasPot)
