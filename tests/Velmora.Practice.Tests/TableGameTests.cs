@@ -306,9 +306,21 @@ public sealed class TableGameTests
     [Fact]
     public void A_hand_not_shown_in_the_meld_phase_is_scored_as_it_was_last_laid_out_and_the_result_shows_that_layout()
     {
-        var rig = new TableRig("GUN", 2, 1);
-        var ravi = rig.Sit("ravi");
-        rig.RunUntil(() => ravi.Count("DISTRIBUTE_CARD") == 1);
+        // A deal where the best layout of the hand counts less than all its cards, so the two scorings differ.
+        TableRig rig = null!;
+        TableRig.Client ravi = null!;
+        for (var seed = 1; ; seed++)
+        {
+            Assert.InRange(seed, 1, 99);
+            rig = new TableRig("GUN", 2, 1, seed);
+            ravi = rig.Sit("ravi");
+            rig.RunUntil(() => ravi.Count("DISTRIBUTE_CARD") == 1);
+            var d = rig.Table.Deal!;
+            var hand = d.Hand("ravi");
+            var best = Velmora.Practice.Rummy.Melds.Score(Velmora.Practice.Rummy.Melds.Arrange(hand, d.WildRank).Cast<IReadOnlyList<Velmora.Practice.Rummy.Card>>().ToList(), d.WildRank);
+            if (best < Math.Min(80, hand.Sum(c => c.Points(d.WildRank))))
+                break;
+        }
         var deal = ravi.Last("DISTRIBUTE_CARD")!;
         var dealt = deal.GetArray("CARD_LIST_FOR_PLAY")!.Objects().ToList();
         // All 13 in one group: no meld, so every card counts. The server plays each turn and discards what it picked.
