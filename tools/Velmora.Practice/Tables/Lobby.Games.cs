@@ -14,6 +14,9 @@ sealed partial class Lobby
     /// <summary>Each player's settings switches by name: sound, discards on the profile and automatic rebuy.</summary>
     readonly Dictionary<string, WireObject> settings = new(StringComparer.Ordinal);
 
+    /// <summary>The chips in a room's pot now.</summary>
+    public decimal PotOf(Table table) => pots.GetValueOrDefault(table.Kind.GameType + "/" + table.Room);
+
     /// <summary>A room that fell below two players takes bots again, one by one.</summary>
     public void Refill(Table table) => FillWithBots(table);
 
@@ -41,6 +44,11 @@ sealed partial class Lobby
             }
             peer.Ext(R.UPDATE_GAME_SETTINGS, SettingsOf(peer, Answers.Ok().PutText(P.ROOM_NAME, p.GetText(P.ROOM_NAME))));
         };
+        // The result of the table's last deal, as it was shown.
+        handlers[R.GET_LAST_HAND] = (peer, p) => peer.Ext(R.GET_LAST_HAND,
+            tables.FirstOrDefault(t => t.Room == p.GetText(P.ROOM_NAME))?.LastHand() is { } last
+                ? last.PutText(P.OPCODE, Answers.Ok().GetText(P.OPCODE))
+                : Answers.Result(Velmora.Client.Connection.Constants.Opcode.DATA_VALIDATION_ERROR, "No hand has been played at this table yet."));
         handlers[R.UPDATE_USER_TABLE_SETTINGS] = (peer, p) =>
         {
             var table = tables.FirstOrDefault(t => t.Room == p.GetText(P.ROOM_NAME));

@@ -132,21 +132,22 @@ sealed partial class Lobby
         zone.UserChanged(a);
     }
 
-    static string PotKey(TableKind kind) => kind.GameType + "/" + kind.GameId;
+    /// <summary>Each room has its own pot: two rooms of one kind never share one.</summary>
+    static string PotKey(Table table) => table.Kind.GameType + "/" + table.Room;
 
-    public void Pot(TableKind kind, decimal amount) => pots[PotKey(kind)] = pots.GetValueOrDefault(PotKey(kind)) + amount;
+    public void Pot(Table table, decimal amount) => pots[PotKey(table)] = pots.GetValueOrDefault(PotKey(table)) + amount;
 
     /// <summary>A match's pot to its winners, shared evenly; the odd paisa goes to the first.</summary>
-    public void PayPot(TableKind kind, IReadOnlyList<Seat> winners)
+    public void PayPot(Table table, IReadOnlyList<Seat> winners)
     {
-        var pot = pots.GetValueOrDefault(PotKey(kind));
+        var pot = pots.GetValueOrDefault(PotKey(table));
         if (winners.Count == 0 || pot == 0)
             return;
         var share = Math.Floor(pot / winners.Count * 100) / 100;
         foreach (var w in winners)
             w.TableChips += share;
         winners[0].TableChips += pot - (share * winners.Count);
-        pots[PotKey(kind)] = 0;
+        pots[PotKey(table)] = 0;
     }
 
     /// <summary>A seat's table chips back to its owner.</summary>
@@ -360,6 +361,8 @@ sealed partial class Lobby
     {
         foreach (var seat in tables.SelectMany(t => t.Seats).Where(s => s.Peer == peer))
             seat.Peer = null;
+        foreach (var table in tables)
+            table.Unwatch(peer);
     }
 
     public void Closed(Table table)

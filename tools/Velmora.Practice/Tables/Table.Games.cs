@@ -79,6 +79,23 @@ sealed partial class Table
         });
     }
 
+    /// <summary>
+    /// A player who leaves a points or gun table during a deal pays for the points of how it left (a drop, or the
+    /// hand's count when the deal is being shown) into the room's pot, which the deal's winner takes; the deal's
+    /// settlement charges only those still seated.
+    /// </summary>
+    void Forfeit(Seat seat)
+    {
+        if (Kind.HasPot || deal is not { } d || !d.Players.Contains(seat.Name) || State >= G.GAME_RESULT || d.Winner == seat.Name)
+            return;
+        var hand = d.Hand(seat.Name);
+        var points = d.Points.TryGetValue(seat.Name, out var p) ? p
+            : Melds.Score(Melds.Arrange(hand, d.WildRank).Cast<IReadOnlyList<Card>>().ToList(), d.WildRank);
+        var pay = Math.Min(seat.TableChips, points * Kind.Bet);
+        seat.TableChips -= pay;
+        lobby.Pot(this, pay);
+    }
+
     /// <summary>Too few players for a game: the room waits, and bots come to fill it.</summary>
     void WaitForPlayers()
     {
@@ -87,6 +104,27 @@ sealed partial class Table
         State = G.WAITTING_FOR_PLAYER;
         Broadcast(E.WAITING_FOR_PLAYER, Base().PutArray(P.GAME_USER_LIST, UserList()).PutText(P.RESULT_MESSAGE, Msg.WAIT_FOR_PLAYER));
         lobby.Refill(this);
+    }
+
+    /// <summary>
+    /// People out of a pool are let go at once, as its result has no leave button; their entry stays in the pot. With
+    /// bots alone left the room closes, and they share the pot.
+    /// </summary>
+    void LetGo(IReadOnlyList<string> gone)
+    {
+        foreach (var seat in gone.Select(SeatOf).OfType<Seat>().Where(s => s.Bot is null).ToList())
+        {
+            Send(seat, E.QUIT_FROM_GAME, Base().PutText(P.RESULT_MESSAGE,
+                $"You have {Num(match!.Totals[seat.Name])} points and are out of this pool."));
+            Leave(seat);
+        }
+    }
+
+    /// <summary>Drop and go: the dropped player leaves the table at once, and the deal goes on without it.</summary>
+    void DropAndGo(Seat seat)
+    {
+        Broadcast(E.PLAYER_PACKED, Base().PutText(P.USER_NAME, seat.Name));
+        SeatOut(seat, "You dropped this game and left the table.");
     }
 
     /// <summary>Takes a player off the table with a message that closes the player's window.</summary>

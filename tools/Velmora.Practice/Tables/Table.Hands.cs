@@ -1,4 +1,5 @@
 using Velmora.Practice.Rummy;
+using Velmora.Wire;
 
 namespace Velmora.Practice.Tables;
 
@@ -26,6 +27,9 @@ sealed partial class Table
             : null;
         return new PracticeHand(Room, player, [.. hand.Select(c => c.Id)], [.. hand.Select(c => c.Face)], groups, d.Turn == player && d.HasPicked);
     }
+
+    /// <summary>A copy of the last deal's result; null before one.</summary>
+    public WireObject? LastHand() => lastResult?.Clone();
 
     /// <summary>The groups the result shows: the player's own when they are the hand, else the best the server finds.</summary>
     List<List<Card>> LaidOut(RummyDeal d, string name)

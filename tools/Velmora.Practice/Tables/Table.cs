@@ -49,6 +49,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     int epoch;
     int games;
     int dealsDealt;
+    int reshufflesTold;
     bool extraTime;
 
     public TableKind Kind { get; } = kind;
@@ -110,6 +111,9 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     /// <summary>A player leaves: out of the deal as a drop, the chips left on the table back to the owner.</summary>
     public void Leave(Seat seat)
     {
+        var hadTurn = deal is { IsOver: false } && deal.Turn == seat.Name;
+        if (deal is { IsOver: true } melding && State == G.SHOW_CARD && Playing(melding, seat.Name))
+            Showed(seat, Melds.Arrange(melding.Hand(seat.Name), melding.WildRank).Select(g => (IReadOnlyList<int>)g.Select(c => c.Id).ToList()).ToList(), end: false);
         if (deal is { IsOver: false } d && Playing(d, seat.Name))
         {
             if (d.Turn == seat.Name && d.HasPicked)
@@ -117,15 +121,20 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             d.Drop(seat.Name);
             Broadcast(E.PLAYER_PACKED, Base().PutText(P.USER_NAME, seat.Name));
         }
+        Forfeit(seat);
         match?.Eliminated.Add(seat.Name);
         seats.Remove(seat);
         lobby.Release(Kind, seat);
         Broadcast(E.PLAYER_LEAVED, Base().PutText(P.USER_NAME, seat.Name));
         Broadcast(E.GAME_PLAYER_LIST_UPDATED, Base().PutArray(P.GAME_USER_LIST, UserList()));
-        if (deal is { IsOver: true } && State < G.WAITTING_GAME_RESULT && State > G.CARD_DISTRIBUTE)
+        // A deal that the leave ended is settled; one whose turn it took goes on with the next player. During the deal's
+        // animation the first turn is still to come, and in the meld phase the others may still show.
+        if (deal is { IsOver: true } over && State is >= G.CARD_DISTRIBUTE and < G.WAITTING_GAME_RESULT && (State != G.SHOW_CARD || !over.InPlay.Any()))
             EndDeal();
-        else if (deal is { IsOver: false } && deal.Turn != (string?)null && State is G.PLAYER_TURN or G.BANK_TIMER or G.CARD_PICK)
+        else if (hadTurn && deal is { IsOver: false } && State is G.PLAYER_TURN or G.BANK_TIMER or G.CARD_PICK)
             BeginTurn();
+        if (Closed)
+            return;
         if (seats.All(s => s.Bot is not null))
             Close();
         else if (!Running && seats.Count < 2)
@@ -166,7 +175,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         {
             foreach (var s in seats)
             {
-                lobby.Pot(Kind, s.TableChips);
+                lobby.Pot(this, s.TableChips);
                 s.TableChips = 0;
             }
         }
@@ -176,6 +185,15 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     void StartDeal()
     {
         var active = match!.Active.Where(n => SeatOf(n) is not null).ToList();
+        if (active.Count < 2)
+        {
+            // Players left before the deal: a match with one player left is over; a points table waits for more.
+            if (Kind.HasPot)
+                Finish();
+            else
+                WaitForPlayers();
+            return;
+        }
         // Each deal the first player moves on by one; the dealer is the one before.
         var shift = dealsDealt % active.Count;
         var order = active.Skip(shift).Concat(active.Take(shift)).ToList();
@@ -183,8 +201,13 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         shown.Clear();
         arranged.Clear();
         lastPick = null;
-        if (dealsDealt++ > 0)
+        reshufflesTold = 0;
+        // A points or gun game is one deal with its own number; a match's deals share its number and count up.
+        if (dealsDealt++ > 0 && !Kind.HasPot)
             UniqueId = Room + "-" + (++games).ToString(CultureInfo.InvariantCulture);
+        if (Kind.HasPot)
+            Broadcast(E.GAME_VALUES, Base().PutText(P.WIN_PRIZE, TableKind.Text(lobby.PotOf(this)))
+                .PutText(P.USER_CURRENT_GAME_COUNTER, Num(match.Deals + 1)));
         foreach (var s in seats)
         {
             s.IsDealer = s.Name == order[^1];
@@ -213,6 +236,12 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     {
         var d = deal!;
         var seat = SeatOf(d.Turn)!;
+        // The deck may have been reshuffled by a discard, a drop or a leave: the open pile is told before the turn.
+        if (d.Reshuffles > reshufflesTold)
+        {
+            reshufflesTold = d.Reshuffles;
+            Broadcast(E.DECK_SHUFFLED, Base().PutText(P.RESULT_MESSAGE, "The closed deck ran out: the open pile was shuffled into it."));
+        }
         State = extra ? G.BANK_TIMER : G.PLAYER_TURN;
         extraTime = extra;
         var at = ++epoch;
@@ -220,7 +249,10 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             seat.TimedOut = false;
         if (!extra && !d.HasPicked && seat.Options.Drops && d.Drop(seat.Name) is null)
         {
-            AfterDrop(seat);
+            if (seat.Options.DropAndGo)
+                DropAndGo(seat);
+            else
+                AfterDrop(seat);
             return;
         }
         var length = extra ? lobby.Times.ExtraTime : lobby.Times.Turn;
@@ -254,7 +286,11 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         if (seat.Bot is { } bot)
             lobby.After(bot.Pause(), () =>
             {
-                if (at == epoch)
+                if (at != epoch)
+                    return;
+                if (d.HasPicked)
+                    BotFinish(seat, bot);
+                else
                     BotPick(seat, bot);
             });
     }
@@ -361,10 +397,8 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     void Discarded(Seat seat, int card)
     {
         var d = deal!;
-        if (!Check(seat, R.FINISH_PLAYER_TURN, d.Discard(seat.Name, card, out var reshuffled), false))
+        if (!Check(seat, R.FINISH_PLAYER_TURN, d.Discard(seat.Name, card, out _), false))
             return;
-        if (reshuffled)
-            Broadcast(E.DECK_SHUFFLED, Base().PutText(P.RESULT_MESSAGE, "The closed deck ran out: the open pile was shuffled into it."));
         BeginTurn();
     }
 
@@ -413,14 +447,14 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             EndDeal();
     }
 
-    void Showed(Seat seat, IReadOnlyList<IReadOnlyList<int>> groups)
+    void Showed(Seat seat, IReadOnlyList<IReadOnlyList<int>> groups, bool end = true)
     {
         if (!Check(seat, R.RESULT_CARD, deal!.Show(seat.Name, groups), false))
             return;
         arranged[seat.Name] = groups;
         shown.Add(seat.Name);
         Send(seat, E.WAITING_GAME_RESULT, Result());
-        if (!deal.InPlay.Any())
+        if (end && !deal.InPlay.Any())
             EndDeal();
     }
 
@@ -463,8 +497,12 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     {
         var d = deal!;
         epoch++;
+        // A player who did not show in time is scored as the hand was last laid out, which the result shows; without a
+        // layout that fits, the best one.
+        foreach (var name in d.InPlay.Where(arranged.ContainsKey).ToList())
+            d.Show(name, arranged[name]);
         d.ScoreTheRest();
-        match!.Record(d);
+        var gone = match!.Record(d);
         if (!Kind.HasPot)
         {
             // Points and gun: each loser pays points times the bet, as far as the chips on the table go.
@@ -478,8 +516,13 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
                 if (winner is not null)
                     winner.TableChips += pay;
                 else
-                    lobby.Pot(Kind, pay);
+                    lobby.Pot(this, pay);
             }
+            // What those who left during the deal owed goes to its winner as well.
+            if (winner is not null)
+                lobby.PayPot(this, [winner]);
+            foreach (var s in seats.Where(s => d.Players.Contains(s.Name)))
+                Send(s, E.UPDATED_USER_CHIPS_EVENT, Base().PutText(P.TABLE_CHIPS, TableKind.Text(s.TableChips)));
         }
         State = G.GAME_RESULT;
         lastResult = Result();
@@ -491,10 +534,13 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         }
         if (match.IsOver)
         {
-            lobby.PayPot(Kind, match.Winners.Select(SeatOf).OfType<Seat>().ToList());
+            lobby.PayPot(this, match.Winners.Select(SeatOf).OfType<Seat>().ToList());
             After(lobby.Times.NextGame, Finish);
             return;
         }
+        LetGo(gone);
+        if (Closed)
+            return;
         State = G.WAITTING_FOR_NEXT_GAME;
         Broadcast(E.WAITING_NEXT_GAME, lastResult.Clone()
             .PutText(P.WAITING_NEXT_GAME_TIME_OUT, Num((int)lobby.Times.NextGame.TotalSeconds)));
@@ -518,6 +564,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         // A watcher's window reads a room waiting for players as a finished table.
         foreach (var w in watchers)
             w.Ext(E.WAITING_FOR_PLAYER, Base().PutArray(P.GAME_USER_LIST, new WireArray()));
+        lobby.PayPot(this, seats.ToList()); // what is left in the pot of an unfinished deal goes to those still seated
         foreach (var s in seats)
             lobby.Release(Kind, s);
         seats.Clear();
@@ -546,7 +593,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             rows.AddObject(new WireObject()
                 .PutText(P.USER_NAME, name)
                 .PutText(P.GAME_COUNT, Num(points))
-                .PutText(P.GAME_TOTAL_CHIPS, Kind.HasPot ? Num(match!.Totals[name] + (outcome == Outcome.Playing ? 0 : 0)) : TableKind.Text(seat?.TableChips ?? 0))
+                .PutText(P.GAME_TOTAL_CHIPS, Kind.HasPot ? Num(match!.Totals[name]) : TableKind.Text(seat?.TableChips ?? 0))
                 .PutText(P.RESULT_TEXT, outcome switch
                 {
                     Outcome.Winner => "Winner",
