@@ -103,6 +103,31 @@ public sealed class GameTests(ITestOutputHelper output) : IDisposable
         Assert.All(p.PickTimes, t => Assert.True(t < 1.5, $"a pick took {t:0.00} s to show"));
     }
 
+    [Fact]
+    public void Three_tables_play_at_once_while_the_player_switches_tabs_and_each_hand_stays_its_servers()
+    {
+        string[] rooms = [game.Join("FUN_POINTS"), game.Join("FUN_101"), game.Join("FUN_201")];
+        var p = Player(seed: 11);
+        var settled = new Dictionary<string, int>();
+        var check = p.Settled!;
+        p.Settled = (window, ids) =>
+        {
+            var room = window.GetComponent<GameBoardController>()!.roomName;
+            settled[room] = settled.GetValueOrDefault(room) + 1;
+            check(window, ids);
+        };
+        p.TabStay = 12;
+
+        p.Play(600);
+
+        Assert.True(p.Switches.Distinct().Count() == 3, "tabs turned to: " + string.Join(", ", p.Switches.Distinct()));
+        Assert.All(rooms, r => Assert.True(settled.GetValueOrDefault(r) >= 3, $"{r} was seen settled {settled.GetValueOrDefault(r)} times"));
+        Assert.All(rooms, r => Assert.Contains(p.Actions, a => a.Window == r && a.What.StartsWith("discard", StringComparison.Ordinal)));
+        Assert.Empty(mismatches);
+        Assert.Empty(game.IllegalMoves());
+        Assert.Empty(game.Player.Faults);
+    }
+
     static int? SecondsLeft(SceneObject window) =>
         window.Find("MySeat")?.Find("Timer")?.GetComponentInChildren<Text>() is { } t && int.TryParse(t.Content, out var n) ? n : null;
 

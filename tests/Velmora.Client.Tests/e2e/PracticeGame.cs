@@ -117,7 +117,7 @@ sealed class PracticeGame : IDisposable
     {
         var card = cards.Split(' ')[^1];
         var before = Rooms();
-        if (Player.Find("Lobby Tab") is { } lobbyTab && Player.Find("Play Chip Panel") is null)
+        if (Player.Find("Lobby Tab") is { } lobbyTab && new PointerPlayer(Player, 0).Window is not null)
         {
             Player.ClickAt(Player.PixelOf(lobbyTab));
             Player.Wait(0.3);
@@ -127,10 +127,16 @@ sealed class PracticeGame : IDisposable
             Player.Click("Play Chip Tables");
             Player.Wait(0.8);
         }
-        foreach (var step in cards.Split(' '))
+        bool centred() => MathF.Abs(Player.Get(card).WorldBounds.MidX - Player.Get("Carousel").WorldBounds.MidX) < 20;
+        for (var tries = 0; tries < 3 && !centred(); tries++)
         {
-            Player.Click(step);
-            Player.Wait(1);
+            foreach (var step in cards.Split(' '))
+            {
+                if (centred())
+                    break;
+                Player.Click(step);
+                Player.Wait(1);
+            }
         }
         Player.ClickAt(Player.PixelOf(Player.Get(card).Find(count)!));
         Player.Wait(0.5);

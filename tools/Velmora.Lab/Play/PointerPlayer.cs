@@ -87,6 +87,9 @@ public sealed class PointerPlayer
         public double AskedAt;
         public bool Sent;
         public string ResultKey = "";
+        public string Still = "";
+        public double StillSince;
+        public bool StillReported;
     }
 
     /// <summary>The game window on screen, if any.</summary>
@@ -94,15 +97,42 @@ public sealed class PointerPlayer
         Player.Runtime.Scenes.Roots.SelectMany(r => r.GetComponentsInChildren<Client.Table.GameBoardController>())
             .Select(c => c.Object).FirstOrDefault(o => o.ActiveInHierarchy && !o.IsDestroyPending);
 
+    /// <summary>When set, it turns to another table's tab after a random stay of up to this many seconds.</summary>
+    public double? TabStay { get; set; }
+
+    /// <summary>Tab switches made, by the room turned to.</summary>
+    public List<string> Switches { get; } = [];
+
+    double nextSwitch = -1;
+
     /// <summary>Plays frames for <paramref name="seconds"/> of game time, acting whenever the screen asks for it.</summary>
     public void Play(double seconds, Func<bool>? until = null)
     {
         var end = now + seconds;
         while (now < end && !(until?.Invoke() ?? false))
         {
+            if (TabStay is { } stay && now >= nextSwitch)
+            {
+                if (nextSwitch >= 0)
+                    SwitchTab();
+                nextSwitch = now + 1 + Random.NextDouble() * (stay - 1);
+            }
             if (!Step())
                 Frame();
         }
+    }
+
+    /// <summary>Clicks the tab of another open table, chosen at random.</summary>
+    public void SwitchTab()
+    {
+        var lobby = Player.Find("Lobby Tab");
+        var shown = Window?.Name;
+        var tabs = lobby?.Parent?.Children.Where(t => t != lobby && t.ActiveSelf && !t.IsDestroyPending && t.Name != shown).ToList() ?? [];
+        if (tabs.Count == 0)
+            return;
+        var tab = tabs[Random.Next(tabs.Count)];
+        Switches.Add(tab.Name);
+        Player.ClickAt(Player.PixelOf(tab));
     }
 
     void Frame() => Player.Frame();
@@ -124,6 +154,7 @@ public sealed class PointerPlayer
         NewDeal(window, seat, hand);
         if (!OwnTurn(window, out var left))
         {
+            Idle(window, seat, hand);
             if (seat.TurnSeen && seat.Plan == DealPlan.TimeOut && seat.OwnTurns <= 2)
                 TurnsLetRun++;
             seat.TurnSeen = false;
@@ -156,6 +187,21 @@ public sealed class PointerPlayer
         if (hand.Count == 14)
             return Finish(window, seat, hand);
         return false;
+    }
+
+    /// <summary>Another's turn, and the hand has lain still for a second: a settled moment.</summary>
+    void Idle(SceneObject window, Seat seat, List<SceneObject> hand)
+    {
+        var still = hand.Count == 13 && !Flying(window) ? string.Join(",", HandIds(window)) : "";
+        if (still != seat.Still)
+        {
+            (seat.Still, seat.StillSince, seat.StillReported) = (still, now, false);
+            return;
+        }
+        if (still.Length == 0 || seat.StillReported || now - seat.StillSince < 1)
+            return;
+        seat.StillReported = true;
+        Settled?.Invoke(window, HandIds(window));
     }
 
     // ---- reading the screen ----
