@@ -34,7 +34,7 @@ public static partial class GameWindowScene
         var buttons = Kit.Row("Window Buttons", 330, HeaderHeight, 8,
             Kit.DarkButtonOf("How to play", out _, top.openHowDialog, width: 100, height: 26),
             Kit.DarkButtonOf("Settings", out _, top.openSettingDialog, width: 84, height: 26),
-            Kit.DarkButtonOf("Leave table", out _, () => controller.view?.leaveTable(), width: 100, height: 26).Named("Leave Table Button"));
+            Kit.DarkButtonOf("Leave table", out _, null, width: 100, height: 26).Named("Leave Table Button"));
         buttons.SetParent(bar, false);
         buttons.Anchored(new Vec2(1, 0.5f)).At(-10, 0);
     }

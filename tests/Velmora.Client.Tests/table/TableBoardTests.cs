@@ -236,6 +236,30 @@ public class TableBoardTests
     }
 
     [Fact]
+    public void The_left_panel_slides_in_by_its_handle_and_out_by_its_close_and_the_header_asks_before_leaving()
+    {
+        using var table = new Table();
+        table.Event(table.Controller.waitForPlayerEvent, Waiting("asha", "A"));
+        table.Player.Wait(0.5);
+        var slider = table.Window.Find("Left Panel Slider")!;
+        var away = slider.Position;
+
+        table.Player.Click("Open Left Panel");
+        table.Player.Wait(1.2);
+        Assert.Equal(Vec3.Zero, slider.Position);
+        table.Player.Click("Close Left Panel");
+        table.Player.Wait(1.2);
+        Assert.Equal(away, slider.Position);
+
+        table.Player.Click("Table Message"); // the waiting notice goes at a click outside it
+        table.Player.Click("Leave Table Button");
+        table.Player.Frame();
+        Assert.Equal(GameBoardView.LeaveQuestion, table.TextOf("Table Confirm"));
+        var sent = table.RequestsDuring(() => table.Player.Click("Yes"));
+        Assert.Contains(sent, r => r.Command == ClientRequestType.LEAVE_ROOM && r.Params.GetText(Param.ROOM_NAME) == Table.Room);
+    }
+
+    [Fact]
     public void A_spectator_of_a_finished_table_is_asked_and_leaves_it()
     {
         using var table = new Table();
