@@ -326,7 +326,10 @@ sealed partial class Lobby
         var seat = peer.ZoneName is { } name ? table?.SeatOf(name) : null;
         if (seat is null && table?.Unwatch(peer) == true)
         {
-            peer.Ext(R.LEAVE_ROOM, table.Kind.Keys(Answers.Ok()).PutText(P.ROOM_NAME, table.Room).PutText(P.GROUP_ID, table.Kind.GameId));
+            var watched = table.Kind.Keys(Answers.Ok()).PutText(P.ROOM_NAME, table.Room).PutText(P.GROUP_ID, table.Kind.GameId)
+                .PutText(P.GAME_CATEGORY_TYPE, "").PutText(P.TOURNAMENT_ID, "");
+            peer.Ext(R.LEAVE_ROOM, watched.Clone());
+            peer.Ext(E.USER_LEAVE_ROOM, watched);
             return;
         }
         if (table is null || seat is null)
