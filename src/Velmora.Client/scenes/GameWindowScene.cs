@@ -39,6 +39,9 @@ public static partial class GameWindowScene
         Bottom(window, controller, hub, view);
         Dialogs(window, controller, hub);
         PanelDialogs(window, hub);
+        view.leaveTableButton = window.Find("Leave Table Button");
+        view.leftPannelOpen = window.Find("Open Left Panel");
+        view.leftPannelClose = window.Find("Close Left Panel");
         return window;
     }
 }

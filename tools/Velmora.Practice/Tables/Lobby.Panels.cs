@@ -30,11 +30,6 @@ sealed partial class Lobby
             if (TableOf(p) is { } table && peer.ZoneName is { } name)
                 peer.Ext(R.GET_HISTORY, table.History(name));
         };
-        handlers[R.GET_LAST_HAND] = (peer, p) =>
-        {
-            if (TableOf(p)?.LastHand() is { } last)
-                peer.Ext(R.GET_LAST_HAND, last);
-        };
         handlers[R.REPORT_A_PROBLEM] = (peer, p) =>
         {
             var message = p.GetText(P.REPORT_MESSAGE);

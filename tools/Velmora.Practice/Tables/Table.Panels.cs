@@ -105,8 +105,5 @@ sealed partial class Table
         return Base().PutText(P.GAME_NET_CHIPS, Kind.HasPot ? "0" : Signed(net)).PutArray(P.GAME_HISTORY_LIST, list);
     }
 
-    /// <summary>The result of the game played last here, or none before the first has ended.</summary>
-    public WireObject? LastHand() => lastResult?.Clone();
-
     static string Signed(decimal chips) => (chips > 0 ? "+" : "") + TableKind.Text(chips);
 }
