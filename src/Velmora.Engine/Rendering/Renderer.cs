@@ -307,7 +307,7 @@ public sealed class Renderer : IDisposable
         target.Restore();
         foreach (var item in order)
         {
-            if (!item.Bounds.IntersectsWith(area) || !region.Intersects(SKRectI.Ceiling(item.Bounds)))
+            if (!item.Bounds.IntersectsWith(area) || !region.Intersects(SKRectI.Ceiling(item.Bounds, outwards: true)))
                 continue;
             target.Save();
             if (Sprite.IsUpright(item.Matrix) && !item.Graphic.FocusRing && item.Graphic.PaintsExactlyUnderClip(item.Matrix))
