@@ -46,10 +46,14 @@ sealed partial class Table
         foreach (var s in seats.ToList())
         {
             if (s.Options.DoNotDeal)
+            {
                 SeatOut(s, "You chose not to be dealt the next game.");
-            else if (s.Bot is not null)
+                continue;
+            }
+            // Bots, and players at a table without a buy-in, stake the next game from their balance as the join did.
+            if (s.Bot is not null || Kind.MinBuyIn <= 0)
                 lobby.TopUp(Kind, s);
-            else if (s.TableChips < Kind.Bet)
+            if (s.Bot is null && s.TableChips < Kind.Bet)
                 SeatOut(s, "You do not have enough chips on this table for another game.");
         }
         if (Closed)
