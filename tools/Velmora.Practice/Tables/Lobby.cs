@@ -309,7 +309,7 @@ sealed partial class Lobby
 
     void WatchRequest(Peer peer, WireObject p)
     {
-        var table = Kind(p) is { } kind ? tables.FirstOrDefault(t => t.Kind == kind && t.Running) : null;
+        var table = Kind(p) is { } kind ? GameToWatch(kind) : null;
         if (table is null)
         {
             peer.Ext(R.SPECTATOR_JOIN_ROOM, Answers.Ok().PutText(P.RESULT, Velmora.Client.Connection.Constants.ResultType.FALSE));
@@ -326,18 +326,28 @@ sealed partial class Lobby
     {
         var table = tables.FirstOrDefault(t => t.Room == p.GetText(P.ROOM_NAME));
         var seat = peer.ZoneName is { } name ? table?.SeatOf(name) : null;
+        if (table is not null && seat is null && table.Unwatch(peer))
+        {
+            TellLeft(peer, table);
+            return;
+        }
         if (table is null || seat is null)
         {
             peer.Ext(R.LEAVE_ROOM, Answers.Result(Velmora.Client.Connection.Constants.Opcode.DATA_VALIDATION_ERROR, "Not at that table."));
             return;
         }
         table.Leave(seat);
+        TellLeft(peer, table);
+        RowChanged(table.Kind, peer);
+    }
+
+    void TellLeft(Peer peer, Table table)
+    {
         var keys = table.Kind.Keys(Answers.Ok()).PutText(P.ROOM_NAME, table.Room).PutText(P.GROUP_ID, table.Kind.GameId)
             .PutText(P.GAME_CATEGORY_TYPE, "").PutText(P.TOURNAMENT_ID, "");
         peer.Ext(R.LEAVE_ROOM, keys.Clone());
         // Only the leaver hears it: it closes the window named by the room.
         peer.Ext(E.USER_LEAVE_ROOM, keys);
-        RowChanged(table.Kind, peer);
     }
 
     void TableMove(Peer peer, string command, WireObject p)
@@ -358,6 +368,8 @@ sealed partial class Lobby
     {
         foreach (var seat in tables.SelectMany(t => t.Seats).Where(s => s.Peer == peer))
             seat.Peer = null;
+        foreach (var table in tables)
+            table.Unwatch(peer);
     }
 
     public void Closed(Table table)
