@@ -120,6 +120,31 @@ public sealed class TablesTests
     }
 
     [Theory]
+    [InlineData("Cash Tables", "CASH_POINTS", "Join", "Real Chip")]
+    [InlineData("Play Chip Tables", "FUN_POINTS", "Join", "Play Chip")]
+    [InlineData("Cash Tables", "CASH_POINTS", "Watch", "Real Chip")]
+    [InlineData("Play Chip Tables", "FUN_POINTS", "Watch", "Play Chip")]
+    public void The_question_and_the_progress_name_the_chips_of_the_tables_kind(string tile, string card, string button, string chips)
+    {
+        using var tables = new TableLobby();
+        // Unanswered, so the progress stays in view.
+        tables.Lobby.Server.Answers[ClientRequestType.JOIN_ROOM] = _ => null;
+        tables.Lobby.Server.Answers[ClientRequestType.SPECTATOR_JOIN_ROOM] = _ => null;
+        tables.Open(tile);
+        tables.Press(card, button);
+        if (button == "Join")
+        {
+            Assert.Equal($"Do you want to join {chips} | PRJ | 2 Player | 2 Bet Table?", tables.Lobby.TextOf("Message", within: "Confirm"));
+            tables.Lobby.Player.Click("Yes");
+        }
+
+        var progress = button == "Join" ? "Joining " : "Watch Request For ";
+        tables.Lobby.Settle(() => tables.Lobby.Shows("Notice"), "the progress");
+        Assert.Equal(progress + chips + " | PRJ | 2 Player | 2 Bet Table...", tables.Notice());
+        Assert.True(tables.Lobby.Shows("Spinner"));
+    }
+
+    [Theory]
     [InlineData("5", "Please Enter Min Amount 10 or Greater.")]
     [InlineData("501", "Please Enter Max Amount 500 or Less.")]
     [InlineData("10001", Message.ENTER_LESS_AMOUNT)]
