@@ -30,3 +30,20 @@ public sealed class StepAside : Component
         shade.Color = away ? Color.Clear : color;
     }
 }
+
+/// <summary>Shows the objects of <see cref="shown"/> only while <see cref="text"/> has text: captions of an optional figure.</summary>
+public sealed class ShownWithText : Component
+{
+    public Text? text;
+    public SceneObject[] shown = [];
+
+    protected override void OnFrame()
+    {
+        var on = !string.IsNullOrEmpty(text?.Content);
+        foreach (var o in shown)
+        {
+            if (o.ActiveSelf != on)
+                o.SetActive(on);
+        }
+    }
+}

@@ -30,6 +30,7 @@ static class PictureBook
         ("join-confirm", TablePictures.JoinConfirm),
         ("buy-in", TablePictures.BuyIn),
         ("three-tabs", TablePictures.ThreeTabs),
+        ("more-options", TablePictures.MoreOptions),
         ("table-waiting", GameWindowPictures.Waiting),
         .. BoardPictures.All,
         ("result", GameWindowPictures.Result),

@@ -82,4 +82,11 @@ static class TablePictures
         p.Player.Click("Lobby Tab");
         p.Player.Wait(0.3);
     }, path);
+
+    public static void MoreOptions(TestPlayer _, string path) => Take(p =>
+    {
+        Open(p, "Cash Tables");
+        p.Player.Click("More");
+        p.Player.Wait(0.3);
+    }, path);
 }
