@@ -73,6 +73,10 @@ public sealed class TableWireTests
         Assert.Equal(2, answer.GetArray("GAME_USER_LIST")!.Count);
         Assert.Equal([room], (await server.StandingAsync("ravi")).Watching);
         Assert.Empty((await server.StandingAsync("ravi")).Seats);
+        // The lobby's counts take the new room.
+        var counts = other.Answer("TOTAL_USER_AND_TABLE_COUNT");
+        while (counts.GetText("TOTAL_TABLE_COUNT") != "1")
+            counts = other.Answer("TOTAL_USER_AND_TABLE_COUNT");
         // The game goes on before the watcher's eyes: the first turn comes after the cut and the deal.
         Heard? turn = null;
         for (var step = 0; step < 400 && turn is null; step++)

@@ -237,13 +237,15 @@ public static partial class LobbyScene
         var buyIn = Fitted(Kit.Label("MinBuyIn", "", 60, 20, out var amount, size: Theme.TextSmall, color: Theme.Ink, bold: true));
         var before = Fitted(Kit.Label("Buy-in Dot", "·", 8, 20, size: Theme.TextSmall, color: Theme.InkSoft));
         var caption = Fitted(Kit.Label("Buy-in Caption", "buy-in", 40, 20, size: Theme.TextSmall, color: Theme.InkSoft));
+        var seats = Fitted(Kit.Label("Seats Dot", "·", 8, 20, size: Theme.TextSmall, color: Theme.InkSoft));
+        var seated = Fitted(Kit.Label("Seats Caption", "seated", 44, 20, size: Theme.TextSmall, color: Theme.InkSoft));
         o.With(
-            Fitted(Kit.Label("Status", "", 70, 20, size: Theme.TextSmall, color: Theme.StatusGreen, bold: true)),
-            Fitted(Kit.Label("Seats Dot", "·", 8, 20, size: Theme.TextSmall, color: Theme.InkSoft)),
+            Fitted(Kit.Label("Status", "", 70, 20, out var status, size: Theme.TextSmall, color: Theme.StatusGreen, bold: true)),
+            seats,
             Fitted(Kit.Label("Reg Table", "", 40, 20, size: Theme.TextSmall, color: Theme.Ink, bold: true)),
-            Fitted(Kit.Label("Seats Caption", "seated", 44, 20, size: Theme.TextSmall, color: Theme.InkSoft)),
-            before, caption, buyIn);
-        // A table without a buy-in leaves its figure empty, and its caption goes with it.
+            seated, before, caption, buyIn);
+        // Captions go with their figures: none before a record is shown, and no buy-in's for a table without one.
+        o.AddComponent(new ShownWithText { text = status, shown = [seats, seated] });
         o.AddComponent(new ShownWithText { text = amount, shown = [before, caption] });
         line = o;
         return o;

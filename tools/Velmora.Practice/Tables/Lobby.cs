@@ -387,5 +387,6 @@ sealed partial class Lobby
         var o = kind.Keys(Answers.Ok()).PutText(P.GROUP_ID, kind.GameId);
         foreach (var peer in zone.ZonePeers.Where(x => x != except))
             peer.Ext(E.USER_JOIN_ROOM, o.Clone());
+        zone.CountsChanged();
     }
 }
