@@ -11,7 +11,7 @@ public static partial class LobbyScene
     const float DialogInner = DialogWidth - 56;
 
     /// <summary>The questions and notices name a table in full ("Real Chip | PRJ | 2 Player | 5 Bet Table"): wide enough for one line.</summary>
-    const float QuestionWidth = 500, QuestionInner = QuestionWidth - 56;
+    const float QuestionWidth = 560, QuestionInner = QuestionWidth - 56;
     const float NoticeWidth = 640, NoticeHeight = 96;
 
     /// <summary>The standard dialogs under one backdrop, one shown at a time; No, Cancel and close hide them.</summary>
