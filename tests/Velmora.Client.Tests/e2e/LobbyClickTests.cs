@@ -26,6 +26,9 @@ public sealed class LobbyClickTests : IDisposable
     static readonly TimeSpan Bound = TimeSpan.FromSeconds(15);
 
     readonly StringWriter serverLog = new();
+
+    /// <summary>The server writes its log through this from its own threads; it is read under the same lock.</summary>
+    readonly TextWriter serverLines;
     readonly PracticeServer server;
     readonly TestPlayer player;
 
@@ -36,7 +39,7 @@ public sealed class LobbyClickTests : IDisposable
             GamePort = 0,
             HttpPort = 0,
             Time = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero)),
-            Log = TextWriter.Synchronized(serverLog),
+            Log = serverLines = TextWriter.Synchronized(serverLog),
         });
         ServerManager.resetStatics();
         RestClient.resetStatics();
@@ -59,7 +62,11 @@ public sealed class LobbyClickTests : IDisposable
         var watch = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(watch.Elapsed < Bound, $"waited in vain for {what}; the server's log:\n{serverLog}");
+            if (watch.Elapsed >= Bound)
+            {
+                lock (serverLines)
+                    Assert.Fail($"waited in vain for {what}; the server's log:\n{serverLog}");
+            }
             ServerManager.Instance?.getServerClient()?.WaitForEvents(TimeSpan.FromMilliseconds(5));
             player.Frame();
         }
