@@ -219,6 +219,15 @@ public sealed class LobbyClickTests : IDisposable
             player.Click(room == GameWindowsController.LOBBY ? "Lobby Tab" : room);
             Assert.Equal(room, Highlighted());
         }
+
+        // Leaving the table bought into: its chips come back, and its window and tab go.
+        player.Key(Key.Escape);
+        player.Click("Yes");
+        OpenedWindows(2);
+        Assert.DoesNotContain(Ravi.Seats, s => s.Room == buyIn.Room);
+        Assert.Equal(start.RealChips - 80, Ravi.RealChips);
+        Assert.Null(player.Get("Tab Bar").FindChild(buyIn.Room));
+        Assert.Equal(GameWindowsController.LOBBY, Highlighted());
         Assert.Empty(player.Faults);
     }
 
