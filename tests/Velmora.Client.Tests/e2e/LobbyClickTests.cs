@@ -175,8 +175,12 @@ public sealed class LobbyClickTests : IDisposable
         Assert.Equal(start.RealChips - 500, Ravi.RealChips);
         Assert.Equal(buyIn.Room, Highlighted());
 
-        // A confirmation: the question names real chips, and a points table takes 80 times its bet.
+        // The row is live: the card still shows the table, now with the player's seat taken.
         player.Click("Lobby Tab");
+        Settle(() => Card("CASH_POINTS").Find("Reg Table")!.GetComponent<Text>()!.Content == "1/2", "the row's taken seat");
+        Assert.Equal("5", Bet("CASH_POINTS"));
+
+        // A confirmation: the question names real chips, and a points table takes 80 times its bet.
         PageTo("CASH_POINTS", "1");
         Press("CASH_POINTS", "Join");
         Assert.Equal("Do you want to join Real Chip | PRJ | 2 Player | 1 Bet Table?", player.Get("Confirm").Find("Message")!.GetComponent<Text>()!.Content);
