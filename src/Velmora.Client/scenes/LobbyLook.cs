@@ -47,3 +47,20 @@ public sealed class ShownWithText : Component
         }
     }
 }
+
+/// <summary>Shows the objects of <see cref="shown"/> only while the carousel's selected game type is one of <see cref="keys"/>.</summary>
+public sealed class ShownForGameTypes : Component
+{
+    public string[] keys = [];
+    public SceneObject[] shown = [];
+
+    protected override void OnFrame()
+    {
+        var on = Velmora.Client.Lobby.LobbyContoller.ins?.selectedGameType is { } key && keys.Contains(key);
+        foreach (var o in shown)
+        {
+            if (o.ActiveSelf != on)
+                o.SetActive(on);
+        }
+    }
+}

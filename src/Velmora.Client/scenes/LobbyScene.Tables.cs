@@ -128,12 +128,17 @@ public static partial class LobbyScene
         var bar = Kit.Node("Switches", 800, FilterHeight).Anchored(new Vec2(0.5f, 0)).At(0, 94);
         bar.SetParent(panel, false);
         bar.Picture(FilterBar);
+        SceneObject[] deals = [Caption("Deals"), Check("Deals 2", "2", deals2), Check("Deals 3", "3", deals3), Gap()];
         var row = Kit.Row("Row", 780, FilterHeight, 8,
-            Caption("Players"), Check("Players 2", "2", two), Check("Players 6", "6", six), Gap(),
-            Caption("Bet"), Check("Low", "Low", low), Check("Medium", "Medium", medium), Check("High", "High", high), Gap(),
-            Caption("Deals"), Check("Deals 2", "2", deals2), Check("Deals 3", "3", deals3), Gap(),
-            Check("View all", "View all", all));
+            [
+                Caption("Players"), Check("Players 2", "2", two), Check("Players 6", "6", six), Gap(),
+                Caption("Bet"), Check("Low", "Low", low), Check("Medium", "Medium", medium), Check("High", "High", high), Gap(),
+                .. deals,
+                Check("View all", "View all", all),
+            ]);
         row.SetParent(bar, false);
+        // The deal switches set the list's game type, so they are offered only on the deal card, whose rows they choose.
+        bar.AddComponent(new ShownForGameTypes { keys = [LobbyContoller.CASH_BESTOFX, LobbyContoller.FUN_BESTOFX], shown = deals });
         panel.SetActive(false);
         return panel;
     }

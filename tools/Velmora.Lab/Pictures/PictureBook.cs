@@ -31,6 +31,7 @@ static class PictureBook
         ("buy-in", TablePictures.BuyIn),
         ("three-tabs", TablePictures.ThreeTabs),
         ("more-options", TablePictures.MoreOptions),
+        ("lobby-deals", TablePictures.Deals),
         ("table-waiting", GameWindowPictures.Waiting),
         .. BoardPictures.All,
         ("result", GameWindowPictures.Result),

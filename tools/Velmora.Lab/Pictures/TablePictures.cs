@@ -89,4 +89,16 @@ static class TablePictures
         p.Player.Click("More");
         p.Player.Wait(0.3);
     }, path);
+
+    public static void Deals(TestPlayer _, string path) => Take(p =>
+    {
+        Open(p, "Play Chip Tables");
+        foreach (var card in new[] { "FUN_101", "FUN_BESTOFX" })
+        {
+            p.Player.Click(card);
+            p.Player.Wait(1);
+        }
+        p.Player.Click("Deals 2");
+        p.Player.Wait(0.3);
+    }, path);
 }

@@ -56,6 +56,8 @@ public sealed class SwitchTests
     {
         using var tables = new TableLobby();
         tables.Open("Play Chip Tables");
+        // They set the list's game type, so only the deal card offers them.
+        Assert.False(tables.Lobby.Shows("Deals 2"));
         Turn(tables, "FUN_101", "FUN_BESTOFX");
         foreach (var name in switches)
             tables.Lobby.Player.Click(name);
