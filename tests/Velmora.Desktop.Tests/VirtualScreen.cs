@@ -20,7 +20,8 @@ sealed class VirtualScreen : IDisposable
     {
         for (var n = 90 + Environment.ProcessId % 50; n < 200; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            // A lock whose server is gone is stale: the X server itself takes such a number over.
+            if (LockHolder(n) is { } holder && Alive(holder))
                 continue;
             var p = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 {width}x{height}x24 -nolisten tcp")
             {
@@ -30,8 +31,12 @@ sealed class VirtualScreen : IDisposable
             var deadline = DateTime.UtcNow.AddSeconds(10);
             while (DateTime.UtcNow < deadline && !p.HasExited)
             {
-                if (File.Exists($"/tmp/.X11-unix/X{n}"))
+                // Ready once the lock is this server's and its display answers; a stale socket file proves nothing.
+                if (LockHolder(n) == p.Id && X11.XOpenDisplay($":{n}") is var d and not 0)
+                {
+                    X11.XCloseDisplay(d);
                     return new VirtualScreen(p, $":{n}");
+                }
                 Thread.Sleep(50);
             }
             if (!p.HasExited)
@@ -107,13 +112,38 @@ sealed class VirtualScreen : IDisposable
         X11.XFlush(x.Handle);
     }
 
+    /// <summary>Ends the server with a plain termination, so that it removes its lock; a kill is the last resort.</summary>
     public void Dispose()
     {
         if (!server.HasExited)
+            X11.kill(server.Id, SigTerm);
+        if (!server.WaitForExit(5000))
             server.Kill();
         server.WaitForExit(5000);
         server.Dispose();
     }
+
+    const int SigTerm = 15;
+
+    /// <summary>The process id written in display <paramref name="n"/>'s lock file, or null without a readable one.</summary>
+    static int? LockHolder(int n)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out var pid) ? pid : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return -1;
+        }
+    }
+
+    /// <summary>Whether a process of that id exists; an unreadable lock (id -1) counts as held.</summary>
+    static bool Alive(int pid) => pid < 0 || X11.kill(pid, 0) == 0 || Marshal.GetLastPInvokeError() == 1;
 
     sealed class XDisplay : IDisposable
     {
@@ -132,6 +162,8 @@ sealed class VirtualScreen : IDisposable
     static class X11
     {
         const string Lib = "libX11.so.6";
+
+        [DllImport("libc", SetLastError = true)] public static extern int kill(int pid, int sig);
 
         [DllImport(Lib)] public static extern nint XOpenDisplay(string name);
         [DllImport(Lib)] public static extern int XCloseDisplay(nint display);
