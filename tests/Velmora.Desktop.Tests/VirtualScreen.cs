@@ -18,10 +18,10 @@ sealed class VirtualScreen : IDisposable
 
     public static VirtualScreen Start(int width = 1600, int height = 1000)
     {
-        for (var n = 90 + Environment.ProcessId % 50; n < 200; n++)
+        for (var n = 200 + Environment.ProcessId % 500; n < 1000; n++)
         {
-            // A lock whose server is gone is stale: the X server itself takes such a number over.
-            if (LockHolder(n) is { } holder && Alive(holder))
+            // A lock whose server has gone is stale: the new server takes the number over.
+            if (File.Exists($"/tmp/.X{n}-lock") && IsLive($"/tmp/.X{n}-lock"))
                 continue;
             var p = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 {width}x{height}x24 -nolisten tcp")
             {
@@ -31,18 +31,40 @@ sealed class VirtualScreen : IDisposable
             var deadline = DateTime.UtcNow.AddSeconds(10);
             while (DateTime.UtcNow < deadline && !p.HasExited)
             {
-                // Ready once the lock is this server's and its display answers; a stale socket file proves nothing.
-                if (LockHolder(n) == p.Id && X11.XOpenDisplay($":{n}") is var d and not 0)
-                {
-                    X11.XCloseDisplay(d);
+                if (Owns(p, n) && File.Exists($"/tmp/.X11-unix/X{n}"))
                     return new VirtualScreen(p, $":{n}");
-                }
                 Thread.Sleep(50);
             }
             if (!p.HasExited)
                 p.Kill();
         }
         throw new InvalidOperationException("No virtual screen could be started; is Xvfb installed?");
+    }
+
+    /// <summary>Whether the number's lock names the server just started, so its socket is that server's.</summary>
+    static bool Owns(Process server, int n)
+    {
+        try
+        {
+            return File.ReadAllText($"/tmp/.X{n}-lock").Trim() == server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    static bool IsLive(string lockFile)
+    {
+        try
+        {
+            var pid = int.Parse(File.ReadAllText(lockFile).Trim(), System.Globalization.CultureInfo.InvariantCulture);
+            return File.Exists($"/proc/{pid}/stat");
+        }
+        catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 
     /// <summary>Runs a command against this screen and returns what it printed.</summary>
@@ -112,38 +134,13 @@ sealed class VirtualScreen : IDisposable
         X11.XFlush(x.Handle);
     }
 
-    /// <summary>Ends the server with a plain termination, so that it removes its lock; a kill is the last resort.</summary>
     public void Dispose()
     {
         if (!server.HasExited)
-            X11.kill(server.Id, SigTerm);
-        if (!server.WaitForExit(5000))
             server.Kill();
         server.WaitForExit(5000);
         server.Dispose();
     }
-
-    const int SigTerm = 15;
-
-    /// <summary>The process id written in display <paramref name="n"/>'s lock file, or null without a readable one.</summary>
-    static int? LockHolder(int n)
-    {
-        try
-        {
-            return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out var pid) ? pid : null;
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return -1;
-        }
-    }
-
-    /// <summary>Whether a process of that id exists; an unreadable lock (id -1) counts as held.</summary>
-    static bool Alive(int pid) => pid < 0 || X11.kill(pid, 0) == 0 || Marshal.GetLastPInvokeError() == 1;
 
     sealed class XDisplay : IDisposable
     {
@@ -162,8 +159,6 @@ sealed class VirtualScreen : IDisposable
     static class X11
     {
         const string Lib = "libX11.so.6";
-
-        [DllImport("libc", SetLastError = true)] public static extern int kill(int pid, int sig);
 
         [DllImport(Lib)] public static extern nint XOpenDisplay(string name);
         [DllImport(Lib)] public static extern int XCloseDisplay(nint display);
