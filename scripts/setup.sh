@@ -49,10 +49,11 @@ runtime_packages=(
     "/usr/lib/x86_64-linux-gnu/libsecret-1.so.0:libsecret-1-0"
 )
 
-# What the tests add: a virtual screen, a keyring to talk to, and a way to steer the window.
+# What the tests add: a virtual screen, a keyring to talk to, a way to steer the window, and a file dialog.
 test_packages=(
     "Xvfb:xvfb"
     "xdotool:xdotool"
     "dbus-run-session:dbus"
     "gnome-keyring-daemon:gnome-keyring"
+    "zenity:zenity"
 )

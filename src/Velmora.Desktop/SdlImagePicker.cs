@@ -14,9 +14,9 @@ namespace Velmora.Desktop;
 /// turned upright, scaled to the size limit and written as a PNG without metadata to a file that only this user can
 /// read, removed when the program exits.
 /// </summary>
-sealed unsafe class SdlImagePicker(Runtime runtime) : IImagePicker, IDisposable
+sealed unsafe class SdlImagePicker : IImagePicker, IDisposable
 {
-    readonly Runtime frameLoop = runtime;
+    readonly Runtime frameLoop;
 
     public const string NO_DIALOG = "This system has no file dialog.";
     public const string NOT_A_PICTURE = "The file chosen is not a PNG or JPEG picture.";
@@ -28,10 +28,28 @@ sealed unsafe class SdlImagePicker(Runtime runtime) : IImagePicker, IDisposable
     static readonly byte[] FilterPattern = "png;jpg;jpeg\0"u8.ToArray();
 
     readonly List<string> written = [];
+
+    /// <summary>1 while a dialog is open: a second ask (a double click) is answered as a choice of nothing, not a second dialog.</summary>
+    int open;
     readonly string folder = Path.Combine(Path.GetTempPath(), "velmora-" + Environment.ProcessId);
+
+    readonly PosixSignalRegistration[] onSignal;
+
+    public SdlImagePicker(Runtime runtime)
+    {
+        frameLoop = runtime;
+        // A program ended by a signal (a closing session, Ctrl+C) removes its pictures too before it goes.
+        onSignal = OperatingSystem.IsWindows() ? [] :
+            [.. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }.Select(s => PosixSignalRegistration.Create(s, _ => RemoveWritten()))];
+    }
 
     public void show(string title, string outputFileName, int maxSize, Action<string, string> answer)
     {
+        if (Interlocked.Exchange(ref open, 1) == 1)
+        {
+            frameLoop.Post(() => answer("OnFailure", SPicker.CANCELLED));
+            return;
+        }
         var request = new Request(this, outputFileName, Math.Max(16, maxSize), answer);
         var handle = GCHandle.Alloc(request);
         fixed (byte* name = FilterName, pattern = FilterPattern)
@@ -49,6 +67,7 @@ sealed unsafe class SdlImagePicker(Runtime runtime) : IImagePicker, IDisposable
         var handle = GCHandle.FromIntPtr(userdata);
         var request = (Request)handle.Target!;
         handle.Free();
+        Volatile.Write(ref request.Picker.open, 0);
         string method, text;
         if (files is null)
         {
@@ -140,6 +159,13 @@ sealed unsafe class SdlImagePicker(Runtime runtime) : IImagePicker, IDisposable
     }
 
     public void Dispose()
+    {
+        foreach (var registration in onSignal)
+            registration.Dispose();
+        RemoveWritten();
+    }
+
+    void RemoveWritten()
     {
         lock (written)
         {

@@ -43,8 +43,6 @@ public sealed class SignInWindowTests
             var (w, h) = screen.SizeOf(window);
             Assert.True(Eventually(() => log.ToString().Contains("zone login as Guest", StringComparison.Ordinal) && IsIvory(screen.PixelOf(window, w / 2, h / 2)), 20),
                 "the sign-in form of a guest never showed");
-            // A player reads the form before typing; the form takes the keyboard once it has settled.
-            Thread.Sleep(1500);
             // Without a window manager the keyboard goes to the window under the pointer.
             screen.Run("xdotool", $"mousemove --window {window} {w / 2} {h / 2}");
             screen.Run("xdotool", $"type --delay 30 {server.ReadyUserName}");

@@ -20,8 +20,8 @@ sealed class VirtualScreen : IDisposable
     {
         for (var n = 200 + Environment.ProcessId % 500; n < 1000; n++)
         {
-            // A lock whose server has gone is stale: the new server takes the number over.
-            if (File.Exists($"/tmp/.X{n}-lock") && IsLive($"/tmp/.X{n}-lock"))
+            // A lock whose server is gone is stale: Xvfb takes such a display over by itself.
+            if (LockHolder(n) is { } holder && IsRunning(holder))
                 continue;
             var p = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 {width}x{height}x24 -nolisten tcp")
             {
@@ -31,40 +31,51 @@ sealed class VirtualScreen : IDisposable
             var deadline = DateTime.UtcNow.AddSeconds(10);
             while (DateTime.UtcNow < deadline && !p.HasExited)
             {
-                if (Owns(p, n) && File.Exists($"/tmp/.X11-unix/X{n}"))
+                // Ready once the display is ours and answers; a stale socket file alone proves nothing.
+                if (LockHolder(n) == p.Id && Answers($":{n}"))
                     return new VirtualScreen(p, $":{n}");
                 Thread.Sleep(50);
             }
             if (!p.HasExited)
-                p.Kill();
+                Stop(p);
         }
         throw new InvalidOperationException("No virtual screen could be started; is Xvfb installed?");
     }
 
-    /// <summary>Whether the number's lock names the server just started, so its socket is that server's.</summary>
-    static bool Owns(Process server, int n)
+    /// <summary>The process id written in the display's lock file, or none.</summary>
+    static int? LockHolder(int n)
     {
         try
         {
-            return File.ReadAllText($"/tmp/.X{n}-lock").Trim() == server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out var pid) ? pid : null;
         }
         catch (IOException)
         {
-            return false;
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 
-    static bool IsLive(string lockFile)
+    static bool IsRunning(int pid) => Directory.Exists($"/proc/{pid}");
+
+    static bool Answers(string display)
     {
-        try
-        {
-            var pid = int.Parse(File.ReadAllText(lockFile).Trim(), System.Globalization.CultureInfo.InvariantCulture);
-            return File.Exists($"/proc/{pid}/stat");
-        }
-        catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
-        {
-            return true;
-        }
+        var handle = X11.XOpenDisplay(display);
+        if (handle == 0)
+            return false;
+        X11.XCloseDisplay(handle);
+        return true;
+    }
+
+    /// <summary>Ends the server with SIGTERM, so that it removes its lock and socket as it goes.</summary>
+    static void Stop(Process server)
+    {
+        if (X11.kill(server.Id, 15) != 0 || !server.WaitForExit(5000))
+            server.Kill();
+        server.WaitForExit(5000);
     }
 
     /// <summary>Runs a command against this screen and returns what it printed.</summary>
@@ -137,8 +148,7 @@ sealed class VirtualScreen : IDisposable
     public void Dispose()
     {
         if (!server.HasExited)
-            server.Kill();
-        server.WaitForExit(5000);
+            Stop(server);
         server.Dispose();
     }
 
@@ -160,6 +170,7 @@ sealed class VirtualScreen : IDisposable
     {
         const string Lib = "libX11.so.6";
 
+        [DllImport("libc", SetLastError = true)] public static extern int kill(int pid, int signal);
         [DllImport(Lib)] public static extern nint XOpenDisplay(string name);
         [DllImport(Lib)] public static extern int XCloseDisplay(nint display);
         [DllImport(Lib)] public static extern ulong XInternAtom(nint display, string name, bool onlyIfExists);

@@ -37,7 +37,7 @@ public partial class RedrawTests
                 scene.Stage.Frame();
                 scene.RenderAndCompare($"frame {i + 1}");
             }
-        }, iter: 60, threads: 1, print: frames => string.Join(" | ", frames.Select(f => string.Join(", ", f))));
+        }, iter: 200, threads: 1, print: frames => string.Join(" | ", frames.Select(f => string.Join(", ", f))));
     }
 
     [Fact]
@@ -104,6 +104,17 @@ public partial class RedrawTests
     /// Overlapping boxes and labels, a masked list, a faded group, turned and scaled objects, and a second canvas on
     /// top, on a small window so that many frames run fast.
     /// </summary>
+    /// <summary>Anti-aliased art with a gradient, as the client's drawn backdrops and cards are.</summary>
+    static readonly Sprite Art = Sprite.Drawn(new Vec2(170, 110), (canvas, r) =>
+    {
+        using var shade = SKShader.CreateLinearGradient(new SKPoint(r.Left, r.Top), new SKPoint(r.Right, r.Bottom),
+            [new SKColor(0xf4, 0xe9, 0xd0), new SKColor(0x9a, 0x3b, 0x2e)], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = shade, IsAntialias = true };
+        canvas.DrawRoundRect(r, 9, 9, paint);
+        using var ink = new SKPaint { Color = SKColors.Black, IsAntialias = true, IsStroke = true, StrokeWidth = 1.5f };
+        canvas.DrawCircle(r.MidX, r.MidY, r.Height / 3, ink);
+    });
+
     sealed class BusyScene : IDisposable
     {
         readonly List<SceneObject> objects = [];
@@ -148,6 +159,12 @@ public partial class RedrawTests
 
             Button = Stage.Button("Play", [], canvas, 0, -260);
             objects.Add(Button.Object);
+
+            // Drawn art is kept as pixels while upright and drawn anew when turned; both must repaint exactly.
+            var art = Stage.Box("Art", canvas, 150, -40, 170, 110);
+            art.GetComponent<Image>()!.Sprite = Art;
+            objects.Add(art);
+            objects.Add(NewLabel(art, "Art"));
 
             var top = new SceneObject("Top") { IsScreenRoot = true };
             objects.Add(top);

@@ -14,7 +14,19 @@ public static partial class LobbyScene
 
     static readonly Sprite AccountTabChosen = Shapes.Panel(Theme.TabChosen, Theme.GoldDeep, radius: 7);
     static readonly Sprite AccountTabOther = Shapes.Panel(Theme.TabOther, Color.Hex("#2a1e14"), radius: 7);
-    static readonly Sprite Approved = Shapes.Circle(Theme.StatusGreen, Color.White);
+    /// <summary>The verified badge: a green disc with a white tick.</summary>
+    static readonly Sprite Approved = Sprite.Drawn(new Vec2(32, 32), (canvas, r) =>
+    {
+        using var paint = new SkiaSharp.SKPaint { IsAntialias = true, Color = Shapes.Sk(Theme.StatusGreen) };
+        canvas.DrawOval(r, paint);
+        paint.Color = Shapes.Sk(Color.White);
+        paint.Style = SkiaSharp.SKPaintStyle.Stroke;
+        paint.StrokeWidth = r.Width * 0.12f;
+        paint.StrokeCap = SkiaSharp.SKStrokeCap.Round;
+        var (x, y) = (r.Left + r.Width * 0.44f, r.Top + r.Height * 0.68f);
+        canvas.DrawLine(r.Left + r.Width * 0.28f, r.Top + r.Height * 0.52f, x, y, paint);
+        canvas.DrawLine(x, y, r.Left + r.Width * 0.73f, r.Top + r.Height * 0.35f, paint);
+    });
 
     static void AccountScreens(SceneObject screen, DashboardView view, LoginRegistrationView signIn)
     {

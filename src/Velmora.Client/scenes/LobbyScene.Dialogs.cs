@@ -64,10 +64,14 @@ public static partial class LobbyScene
 
     static SceneObject InputDialog(DashboardView view)
     {
+        // The message keeps clear of the close cross; the label above the field is the field's caption.
+        var input = Kit.Field("InputValue", "", out var field, DialogInner);
+        input.FindChild("Caption")!.SetActive(false);
+        input.Size = new Vec2(DialogInner, 36);
         var dialog = Kit.Paper("Input", DialogWidth,
-            Kit.Paragraph("Message", "", DialogInner, out var message, size: 16),
+            Kit.Paragraph("Message", "", DialogInner - 60, out var message, size: 16),
             Kit.Label("Label", "", DialogInner, 18, out var label, size: Theme.TextLabel, color: Theme.InkSoft),
-            Kit.Field("InputValue", "", out var field, DialogInner),
+            input,
             Kit.Row("Buttons", DialogInner, 40, 14,
                 Kit.MainButton("Ok", out _, width: 150).Named("Yes"),
                 Kit.PlainButton("Cancel", out var no, width: 150, height: 38).Named("No")));

@@ -41,12 +41,14 @@ public static partial class LobbyScene
         Banner(screen, view);
         TopBar(screen, view, signIn);
         Tables(screen, main, view);
+        PrivateTables(screen, main, view);
         Windows(screen);
         SideMenu(screen, view, signIn);
         MoreOptions(screen, view, signIn);
         AccountScreens(screen, view, signIn);
         var frame = SignInFrame(screen, view, signIn);
         StandardDialogs(screen, view, signIn);
+        PrivateDialogs(main, view);
         ReferPanel(view);
         signIn.registrationSuccessDialog = Welcome(screen);
         var host = Kit.Layer("Window Dialogs", screen);

@@ -67,9 +67,19 @@ public abstract class Component
     /// <summary>Called when the object's list of children changes.</summary>
     protected internal virtual void OnChildrenChanged() { }
 
+    /// <summary>Changes a setting of this component, telling the frame loop only when it really changes.</summary>
+    protected void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        Changed();
+    }
+
     /// <summary>Tells the renderer that what this component draws may have changed; a mesh effect redraws its graphic.</summary>
     protected internal virtual void Changed()
     {
+        sceneObject?.Runtime.Edited();
         if (this is IMeshEffect && sceneObject is not null)
         {
             foreach (var c in sceneObject.Components)

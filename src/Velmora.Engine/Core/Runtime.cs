@@ -21,6 +21,7 @@ public sealed class Runtime : IDisposable
     readonly List<object> destroyQueue = [];
     readonly ConcurrentQueue<Action> posted = new();
     readonly List<IOverlayGui> overlays = [];
+    readonly List<Component> layouts = [];
     double fixedAccumulator;
     int constructing;
 
@@ -34,7 +35,19 @@ public sealed class Runtime : IDisposable
         Keyboard = new Keyboard();
         Events = new EventSystem(this);
         Renderer = new Renderer(this);
+        Screen.Resized += Edited;
     }
+
+    /// <summary>
+    /// Counts every change that can alter what is drawn, laid out or hit: placement, activity, order, parents and
+    /// any component's own change. While it stands still, a frame has nothing to lay out or repaint.
+    /// </summary>
+    public long Edits { get; private set; }
+
+    internal void Edited() => Edits++;
+
+    /// <summary>The count at which a layout pass last changed nothing.</summary>
+    internal long LayoutSettledAt { get; set; } = -1;
 
     /// <summary>The loop of this thread; scene objects and components find theirs through it.</summary>
     public static Runtime? Current => current;
@@ -159,6 +172,18 @@ public sealed class Runtime : IDisposable
             fixedList.Add(c);
         if (c is IOverlayGui gui && !overlays.Contains(gui))
             overlays.Add(gui);
+        if (c is LayoutGroup or ContentSizeFitter && !layouts.Contains(c))
+            layouts.Add(c);
+    }
+
+    /// <summary>The layout groups and fitters that are shown, in no particular order.</summary>
+    internal IReadOnlyList<Component> Layouts
+    {
+        get
+        {
+            layouts.RemoveAll(static c => !c.IsShown);
+            return layouts;
+        }
     }
 
     internal IReadOnlyList<IOverlayGui> Overlays

@@ -11,51 +11,60 @@ public sealed partial class SceneObject
 {
     public const float UnitsPerWorld = 50;
 
+    /// <summary>Changes a placement value, telling the frame loop only when it really changes.</summary>
+    void Set<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value))
+            return;
+        field = value;
+        Runtime.Edited();
+    }
+
     Vec2 anchorMin = Vec2.Half, anchorMax = Vec2.Half, pivot = Vec2.Half;
     Vec2 anchoredPosition, sizeDelta = new(100, 100);
     Vec3 localScale = Vec3.One;
     float rotationZ, rotationY, localZ;
 
-    public Vec2 AnchorMin { get => anchorMin; set => anchorMin = value; }
+    public Vec2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value); }
 
-    public Vec2 AnchorMax { get => anchorMax; set => anchorMax = value; }
+    public Vec2 AnchorMax { get => anchorMax; set => Set(ref anchorMax, value); }
 
     public Vec2 Pivot
     {
         get => pivot;
-        set => pivot = value;
+        set => Set(ref pivot, value);
     }
 
     /// <summary>The pivot's offset from the anchors' reference point, in the parent's units.</summary>
-    public Vec2 AnchoredPosition { get => anchoredPosition; set => anchoredPosition = value; }
+    public Vec2 AnchoredPosition { get => anchoredPosition; set => Set(ref anchoredPosition, value); }
 
     /// <summary>How much larger the rectangle is than the span between its anchors.</summary>
-    public Vec2 SizeDelta { get => sizeDelta; set => sizeDelta = value; }
+    public Vec2 SizeDelta { get => sizeDelta; set => Set(ref sizeDelta, value); }
 
-    public Vec3 LocalScale { get => localScale; set => localScale = value; }
+    public Vec3 LocalScale { get => localScale; set => Set(ref localScale, value); }
 
     /// <summary>Turn about the z axis in degrees, counter-clockwise.</summary>
-    public float LocalRotationZ { get => rotationZ; set => rotationZ = value; }
+    public float LocalRotationZ { get => rotationZ; set => Set(ref rotationZ, value); }
 
     /// <summary>Turn about the y axis in degrees; drawn as a horizontal squeeze by its cosine, as a card flip looks.</summary>
-    public float LocalRotationY { get => rotationY; set => rotationY = value; }
+    public float LocalRotationY { get => rotationY; set => Set(ref rotationY, value); }
 
     /// <summary>Places the object in one call: anchors, pivot, position and size.</summary>
     public SceneObject Place(Vec2 anchorMin, Vec2 anchorMax, Vec2 pivot, Vec2 position, Vec2 sizeDelta)
     {
-        this.anchorMin = anchorMin;
-        this.anchorMax = anchorMax;
-        this.pivot = pivot;
-        anchoredPosition = position;
-        this.sizeDelta = sizeDelta;
+        Set(ref this.anchorMin, anchorMin);
+        Set(ref this.anchorMax, anchorMax);
+        Set(ref this.pivot, pivot);
+        Set(ref anchoredPosition, position);
+        Set(ref this.sizeDelta, sizeDelta);
         return this;
     }
 
     /// <summary>Fills the parent, inset by the given margins.</summary>
     public SceneObject Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
     {
-        anchorMin = Vec2.Zero;
-        anchorMax = Vec2.One;
+        Set(ref anchorMin, Vec2.Zero);
+        Set(ref anchorMax, Vec2.One);
         OffsetMin = new(left, bottom);
         OffsetMax = new(-right, -top);
         return this;
@@ -73,20 +82,28 @@ public sealed partial class SceneObject
     }
 
     /// <summary>The object's rectangle relative to its own pivot.</summary>
-    public Rect Rect
+    public Rect Rect => Parent is null && IsScreenRoot ? ParentRect : RectIn(ParentRect);
+
+    /// <summary>The rectangle within a parent whose rectangle is already known, as a walk down the tree has it.</summary>
+    internal Rect RectIn(Rect parent)
     {
-        get
-        {
-            if (Parent is null && IsScreenRoot)
-                return ParentRect;
-            var p = ParentRect.Size;
-            var size = new Vec2(p.X * (anchorMax.X - anchorMin.X) + sizeDelta.X, p.Y * (anchorMax.Y - anchorMin.Y) + sizeDelta.Y);
-            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
-        }
+        var p = parent.Size;
+        var size = new Vec2(p.X * (anchorMax.X - anchorMin.X) + sizeDelta.X, p.Y * (anchorMax.Y - anchorMin.Y) + sizeDelta.Y);
+        return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+    }
+
+    /// <summary>From local space to a parent whose rectangle is already known.</summary>
+    internal SKMatrix LocalMatrixIn(Rect parent)
+    {
+        var a = new Vec2(anchorMin.X + (anchorMax.X - anchorMin.X) * pivot.X, anchorMin.Y + (anchorMax.Y - anchorMin.Y) * pivot.Y);
+        var lp = parent.Min + parent.Size * a + anchoredPosition;
+        return MatrixAt(lp);
     }
 
     /// <summary>A root object whose rectangle is the whole window (a canvas).</summary>
-    public bool IsScreenRoot { get; set; }
+    public bool IsScreenRoot { get => isScreenRoot; set => Set(ref isScreenRoot, value); }
+
+    bool isScreenRoot;
 
     public float Width => Rect.Width;
 
@@ -99,7 +116,7 @@ public sealed partial class SceneObject
         set
         {
             var p = ParentRect.Size;
-            sizeDelta = new(value.X - p.X * (anchorMax.X - anchorMin.X), value.Y - p.Y * (anchorMax.Y - anchorMin.Y));
+            Set(ref sizeDelta, new(value.X - p.X * (anchorMax.X - anchorMin.X), value.Y - p.Y * (anchorMax.Y - anchorMin.Y)));
         }
     }
 
@@ -109,8 +126,8 @@ public sealed partial class SceneObject
         set
         {
             var max = OffsetMax;
-            sizeDelta = max - value;
-            anchoredPosition = value + sizeDelta * pivot;
+            Set(ref sizeDelta, max - value);
+            Set(ref anchoredPosition, value + sizeDelta * pivot);
         }
     }
 
@@ -120,8 +137,8 @@ public sealed partial class SceneObject
         set
         {
             var min = OffsetMin;
-            sizeDelta = value - min;
-            anchoredPosition = min + sizeDelta * pivot;
+            Set(ref sizeDelta, value - min);
+            Set(ref anchoredPosition, min + sizeDelta * pivot);
         }
     }
 
@@ -146,8 +163,8 @@ public sealed partial class SceneObject
         }
         set
         {
-            anchoredPosition = value.XY - AnchorReference;
-            localZ = value.Z;
+            Set(ref anchoredPosition, value.XY - AnchorReference);
+            Set(ref localZ, value.Z);
         }
     }
 
@@ -156,14 +173,19 @@ public sealed partial class SceneObject
         get
         {
             var lp = LocalPosition;
-            var m = SKMatrix.CreateTranslation(lp.X, lp.Y);
-            if (rotationZ != 0)
-                m = m.PreConcat(SKMatrix.CreateRotationDegrees(rotationZ));
-            var sx = localScale.X * MathF.Cos(rotationY * MathF.PI / 180);
-            if (sx != 1 || localScale.Y != 1)
-                m = m.PreConcat(SKMatrix.CreateScale(sx, localScale.Y));
-            return m;
+            return MatrixAt(new Vec2(lp.X, lp.Y));
         }
+    }
+
+    SKMatrix MatrixAt(Vec2 lp)
+    {
+        var m = SKMatrix.CreateTranslation(lp.X, lp.Y);
+        if (rotationZ != 0)
+            m = m.PreConcat(SKMatrix.CreateRotationDegrees(rotationZ));
+        var sx = rotationY == 0 ? localScale.X : localScale.X * MathF.Cos(rotationY * MathF.PI / 180);
+        if (sx != 1 || localScale.Y != 1)
+            m = m.PreConcat(SKMatrix.CreateScale(sx, localScale.Y));
+        return m;
     }
 
     /// <summary>From this object's local layout space to the screen root's space (origin at the window's centre).</summary>
@@ -200,7 +222,7 @@ public sealed partial class SceneObject
     public float Rotation
     {
         get => rotationZ + (Parent?.Rotation ?? 0);
-        set => rotationZ = value - (Parent?.Rotation ?? 0);
+        set => Set(ref rotationZ, value - (Parent?.Rotation ?? 0));
     }
 
     /// <summary>The object's rectangle corners mapped to the screen root's space.</summary>

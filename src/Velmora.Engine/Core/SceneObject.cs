@@ -63,6 +63,7 @@ public sealed partial class SceneObject
             return;
         var was = ActiveInHierarchy;
         activeSelf = value;
+        Runtime.Edited();
         var now = ActiveInHierarchy;
         if (was != now)
             PropagateActivation(now);
@@ -99,6 +100,7 @@ public sealed partial class SceneObject
         var list = Parent.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Runtime.Edited();
         Parent.ChildrenChanged();
     }
 
@@ -122,6 +124,7 @@ public sealed partial class SceneObject
         var world = keepWorldPosition ? (Vec3?)WorldPosition : null;
         var wasActive = ActiveInHierarchy;
         var oldParent = Parent;
+        Runtime.Edited();
         if (oldParent is not null)
         {
             oldParent.children.Remove(this);
@@ -181,6 +184,7 @@ public sealed partial class SceneObject
             return;
         foreach (var child in children.ToArray())
             child.DestroyNow();
+        Runtime.Edited();
         var wasActive = ActiveInHierarchy;
         foreach (var c in components.ToArray())
         {

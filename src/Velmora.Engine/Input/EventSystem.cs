@@ -32,6 +32,12 @@ public sealed class EventSystem(Runtime runtime)
     /// <summary>Text that an input method is composing, shown by the focused field.</summary>
     public string Composition { get; private set; } = "";
 
+    /// <summary>
+    /// Every key press, repeats included, in the order the platform gave it, before the focused control hears it; so a
+    /// listener that moves the focus does so before text typed after the key reaches a field.
+    /// </summary>
+    public Signal<KeyPressed> OnKeyPressed { get; } = new();
+
     public void Post(InputEvent e) => queue.Enqueue(e);
 
     public void SetSelected(SceneObject? target)
@@ -83,6 +89,7 @@ public sealed class EventSystem(Runtime runtime)
                 runtime.Keyboard.Mods = k.Mods;
                 if (!k.Repeat)
                     runtime.Keyboard.Press(k.Key);
+                OnKeyPressed.Invoke(k);
                 KeyToFocus(k);
                 break;
             case KeyReleased k:

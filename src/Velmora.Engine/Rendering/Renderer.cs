@@ -33,6 +33,9 @@ public sealed class Renderer : IDisposable
     /// <summary>Pixels repainted by the last frame, for the window to present.</summary>
     public IReadOnlyList<SKRectI> LastDirty { get; private set; } = [];
 
+    long collectedAt = -1, refreshedAt = -1;
+    Vec2 refreshedPointer = new(-1, -1);
+
     public long FramesPainted { get; private set; }
 
     /// <summary>Repaints everything at the next frame.</summary>
@@ -53,7 +56,22 @@ public sealed class Renderer : IDisposable
             canvas = new SKCanvas(scratch);
             full = true;
         }
-        runtime.Events.Refresh();
+        // Hover follows the pointer and what lies under it; with neither changed it stays as it is.
+        var pointer = runtime.Events.PointerPixel;
+        if (pointer != refreshedPointer || runtime.Edits != refreshedAt)
+        {
+            runtime.Events.Refresh();
+            refreshedPointer = pointer;
+            refreshedAt = runtime.Edits;
+        }
+        // With nothing edited since the last collection there is nothing to compare; only the overlay, which is
+        // drawn anew each frame, can still differ.
+        if (!full && runtime.Edits == collectedAt && runtime.Overlays.Count == 0)
+        {
+            LastDirty = [];
+            return LastDirty;
+        }
+        collectedAt = runtime.Edits;
         Collect();
         var newOverlay = CollectOverlay();
         var dirty = new List<SKRect>();
@@ -116,23 +134,38 @@ public sealed class Renderer : IDisposable
         var roots = runtime.Scenes.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            if (roots[i].IsScreenRoot)
-                Visit(roots[i], root, screenRect, 1, 0, i);
+            var r = roots[i];
+            if (r.IsScreenRoot && r.ActiveSelf && !r.IsDestroyed)
+                Visit(r, root.PreConcat(r.LocalMatrix), r.Rect, screenRect, 1, 0, i);
         }
     }
 
-    SKRect Visit(SceneObject o, SKMatrix parentMatrix, SKRect clip, float alpha, long parentId, int sibling)
+    /// <summary>
+    /// Collects what one object and its children draw. The object's matrix and rectangle come from its parent's,
+    /// passed down, so each object is placed once however deep it lies.
+    /// </summary>
+    SKRect Visit(SceneObject o, SKMatrix matrix, Rect localRect, SKRect clip, float alpha, long parentId, int sibling)
     {
-        if (!o.ActiveSelf || o.IsDestroyed)
-            return SKRect.Empty;
-        var matrix = parentMatrix.PreConcat(o.LocalMatrix);
-        if (o.GetComponent<CanvasGroup>() is { IsShown: true } group)
-            alpha *= group.Alpha;
+        var components = o.Components;
         var subtree = SKRect.Empty;
-        var localRect = o.Rect;
-        foreach (var c in o.Components)
+        CanvasGroup? group = null;
+        Mask? mask = null;
+        for (var k = 0; k < components.Count; k++)
         {
-            if (c is not Graphic { IsShown: true } g || alpha <= 0)
+            var c = components[k];
+            if (c.IsDestroyed)
+                continue;
+            if (group is null && c is CanvasGroup g)
+                group = g;
+            else if (mask is null && c is Mask m)
+                mask = m;
+        }
+        if (group is { IsShown: true })
+            alpha *= group.Alpha;
+        var masked = mask is { IsShown: true };
+        for (var k = 0; k < components.Count; k++)
+        {
+            if (components[k] is not Graphic { IsShown: true } g || alpha <= 0)
                 continue;
             var pad = g.Overdraw + (g.FocusRing ? Graphic.RingPad : 0);
             var drawRect = new SKRect(localRect.X - pad, -localRect.YMax - pad, localRect.XMax + pad, -localRect.Y + pad);
@@ -147,13 +180,17 @@ public sealed class Renderer : IDisposable
             nextItems[g] = item;
             subtree = Union(subtree, bounds);
         }
-        if (o.GetComponent<Mask>() is { IsShown: true })
+        if (masked)
         {
             var maskBounds = matrix.MapRect(SceneObject.ToSk(localRect));
             clip.Intersect(maskBounds);
         }
         for (var i = 0; i < o.ChildCount; i++)
-            subtree = Union(subtree, Visit(o.GetChild(i), matrix, clip, alpha, o.Id, i));
+        {
+            var child = o.GetChild(i);
+            if (child.ActiveSelf && !child.IsDestroyed)
+                subtree = Union(subtree, Visit(child, matrix.PreConcat(child.LocalMatrixIn(localRect)), child.RectIn(localRect), clip, alpha, o.Id, i));
+        }
         nextObjects[o.Id] = new ObjectRecord(parentId, sibling, subtree);
         return subtree;
     }
@@ -251,9 +288,11 @@ public sealed class Renderer : IDisposable
     void Paint(SKCanvas target, List<SKRectI> rects) => Paint(target, rects, overlay);
 
     /// <summary>
-    /// Repaints the changed rectangles. The graphics that reach into them are drawn whole, under no clip but their
-    /// own: the rasteriser's rounding of an edge depends on the clip it draws under, so only an unclipped repaint
-    /// gives exactly the pixels of a full paint. The caller copies just the changed rectangles to the picture.
+    /// Repaints the changed rectangles. A graphic that paints the same pixels under any clip (pictures, text, plain
+    /// rectangles) is clipped to them, so a full-screen backdrop costs only the changed area. Any other is drawn
+    /// whole, under no clip but its own: the rasteriser's rounding of an anti-aliased edge depends on the clip it
+    /// draws under, so only an unclipped repaint gives exactly the pixels of a full paint. The caller copies just the
+    /// changed rectangles to the picture.
     /// </summary>
     void Paint(SKCanvas target, List<SKRectI> rects, List<OverlayGui.Command> overlayCommands)
     {
@@ -271,6 +310,8 @@ public sealed class Renderer : IDisposable
             if (!item.Bounds.IntersectsWith(area) || !region.Intersects(SKRectI.Ceiling(item.Bounds)))
                 continue;
             target.Save();
+            if (Sprite.IsUpright(item.Matrix) && !item.Graphic.FocusRing && item.Graphic.PaintsExactlyUnderClip(item.Matrix))
+                target.ClipRegion(region);
             target.ClipRect(item.Bounds);
             target.SetMatrix(item.Matrix);
             target.ClipRect(item.DrawRect);

@@ -22,7 +22,9 @@ public abstract class Graphic : Component
         }
     }
 
-    public bool RaycastTarget { get; set; } = true;
+    bool raycastTarget = true;
+
+    public bool RaycastTarget { get => raycastTarget; set => Set(ref raycastTarget, value); }
 
     Color stateTint = Color.White;
     bool focusRing;
@@ -76,7 +78,11 @@ public abstract class Graphic : Component
 
     public long Version { get; private set; }
 
-    protected internal override void Changed() => Version++;
+    protected internal override void Changed()
+    {
+        Version++;
+        base.Changed();
+    }
 
     /// <summary>How far beyond its rectangle, in layout units, this graphic may paint (shadows, glyph overhang).</summary>
     public virtual float Overdraw => 0;
@@ -85,6 +91,13 @@ public abstract class Graphic : Component
     internal const float RingPad = 3;
 
     public virtual bool HitTest(Vec2 point) => Object.ContainsWorldPoint(point);
+
+    /// <summary>
+    /// Whether this graphic, drawn under <paramref name="device"/>, yields the same pixels under any clip: then a
+    /// repaint of part of the screen clips it to that part. Anti-aliased outlines and triangles are rasterised
+    /// according to the clip they are drawn under, so a graphic with them is drawn whole.
+    /// </summary>
+    public virtual bool PaintsExactlyUnderClip(SKMatrix device) => false;
 
     /// <summary>Draws into <paramref name="rect"/>: the object's rectangle with y downwards; alpha is the groups' fade.</summary>
     protected internal abstract void Draw(SKCanvas canvas, SKRect rect, float alpha);
@@ -110,15 +123,40 @@ public sealed class CanvasGroup : Component
 {
     float alpha = 1;
 
+    bool interactable = true, blocksRaycasts = true;
+
     public float Alpha
     {
         get => alpha;
-        set => alpha = Math.Clamp(value, 0, 1);
+        set
+        {
+            var clamped = Math.Clamp(value, 0, 1);
+            if (clamped == alpha)
+                return;
+            alpha = clamped;
+            Changed();
+        }
     }
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            interactable = value;
+            Changed();
+        }
+    }
 
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => blocksRaycasts;
+        set
+        {
+            blocksRaycasts = value;
+            Changed();
+        }
+    }
 }
 
 /// <summary>Clips the object's children to its rectangle.</summary>

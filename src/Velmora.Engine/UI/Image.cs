@@ -65,9 +65,15 @@ public sealed class Image : Graphic
     public bool Oval { get => oval; set { oval = value; Changed(); } }
 
     /// <summary>Extra paint around the rectangle, in layout units (a drawn shadow, say).</summary>
-    public float Spill { get; set; }
+    float spill;
+
+    public float Spill { get => spill; set => Set(ref spill, value); }
 
     public override float Overdraw => Spill;
+
+    public override bool PaintsExactlyUnderClip(SKMatrix device) =>
+        !oval && Glow <= 0 && !(kind == ImageKind.Filled && fillAmount < 1 && fillMethod is not (FillMethod.Horizontal or FillMethod.Vertical))
+        && !MeshEffects().Any() && (sprite is null || sprite.PaintsExactlyUnderClip(device));
 
     protected internal override void Draw(SKCanvas canvas, SKRect rect, float alpha)
     {

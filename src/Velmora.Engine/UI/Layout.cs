@@ -8,11 +8,14 @@ public readonly record struct Padding(float Left, float Right, float Top, float 
 /// <summary>Overrides what a layout group reads of a child: its preferred size, or that it is left out.</summary>
 public sealed class LayoutElement : Component
 {
-    public float PreferredWidth { get; set; } = -1;
+    float preferredWidth = -1, preferredHeight = -1;
+    bool ignoreLayout;
 
-    public float PreferredHeight { get; set; } = -1;
+    public float PreferredWidth { get => preferredWidth; set => Set(ref preferredWidth, value); }
 
-    public bool IgnoreLayout { get; set; }
+    public float PreferredHeight { get => preferredHeight; set => Set(ref preferredHeight, value); }
+
+    public bool IgnoreLayout { get => ignoreLayout; set => Set(ref ignoreLayout, value); }
 }
 
 public enum Fit
@@ -24,9 +27,11 @@ public enum Fit
 /// <summary>Sizes its object to the preferred size of what it holds, on the chosen axes.</summary>
 public sealed class ContentSizeFitter : Component
 {
-    public Fit Horizontal { get; set; }
+    Fit horizontal, vertical;
 
-    public Fit Vertical { get; set; }
+    public Fit Horizontal { get => horizontal; set => Set(ref horizontal, value); }
+
+    public Fit Vertical { get => vertical; set => Set(ref vertical, value); }
 }
 
 /// <summary>
@@ -35,19 +40,24 @@ public sealed class ContentSizeFitter : Component
 /// </summary>
 public abstract class LayoutGroup : Component
 {
-    public Padding Padding { get; set; }
+    Padding padding;
+    float spacing;
+    TextAlign childAlignment = TextAlign.UpperLeft;
+    bool controlChildWidth, controlChildHeight, expandChildWidth, expandChildHeight;
 
-    public float Spacing { get; set; }
+    public Padding Padding { get => padding; set => Set(ref padding, value); }
 
-    public TextAlign ChildAlignment { get; set; } = TextAlign.UpperLeft;
+    public float Spacing { get => spacing; set => Set(ref spacing, value); }
 
-    public bool ControlChildWidth { get; set; }
+    public TextAlign ChildAlignment { get => childAlignment; set => Set(ref childAlignment, value); }
 
-    public bool ControlChildHeight { get; set; }
+    public bool ControlChildWidth { get => controlChildWidth; set => Set(ref controlChildWidth, value); }
 
-    public bool ExpandChildWidth { get; set; }
+    public bool ControlChildHeight { get => controlChildHeight; set => Set(ref controlChildHeight, value); }
 
-    public bool ExpandChildHeight { get; set; }
+    public bool ExpandChildWidth { get => expandChildWidth; set => Set(ref expandChildWidth, value); }
+
+    public bool ExpandChildHeight { get => expandChildHeight; set => Set(ref expandChildHeight, value); }
 
     internal abstract bool Horizontal { get; }
 
@@ -145,10 +155,54 @@ public sealed class VerticalLayout : LayoutGroup
 /// <summary>The layout pass, run once per frame after behaviour and before drawing.</summary>
 public static class Layout
 {
+    /// <summary>
+    /// Lays out every object that has a shown group or fitter, outer ones first, as a walk down the tree would; the
+    /// rest of the tree is not visited, so a frame's layout costs as much as there is to lay out, and nothing once
+    /// the layout has settled.
+    /// </summary>
     public static void Run(Runtime runtime)
     {
-        foreach (var root in runtime.Scenes.Roots.ToArray())
-            Place(root);
+        // A pass that changed nothing, on a scene that has not changed since, would change nothing again.
+        if (runtime.Edits == runtime.LayoutSettledAt)
+            return;
+        var before = runtime.Edits;
+        PlaceAll(runtime);
+        if (runtime.Edits == before)
+            runtime.LayoutSettledAt = before;
+    }
+
+    static void PlaceAll(Runtime runtime)
+    {
+        var placing = Placing;
+        placing.Clear();
+        foreach (var c in runtime.Layouts)
+        {
+            var o = c.Object;
+            if (!o.IsDestroyed && o.ActiveInHierarchy && (placing.Count == 0 || !ReferenceEquals(placing[^1].Object, o)))
+                placing.Add((Depth(o), o));
+        }
+        placing.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Object.Id.CompareTo(b.Object.Id));
+        SceneObject? last = null;
+        foreach (var (_, o) in placing)
+        {
+            if (ReferenceEquals(o, last))
+                continue;
+            last = o;
+            PlaceOne(o);
+        }
+        placing.Clear();
+    }
+
+    [ThreadStatic] static List<(int Depth, SceneObject Object)>? placingList;
+
+    static List<(int Depth, SceneObject Object)> Placing => placingList ??= [];
+
+    static int Depth(SceneObject o)
+    {
+        var depth = 0;
+        for (var p = o.Parent; p is not null; p = p.Parent)
+            depth++;
+        return depth;
     }
 
     /// <summary>Lays out one subtree now, for code that must read positions in the same frame.</summary>
@@ -156,6 +210,13 @@ public static class Layout
     {
         if (!o.ActiveSelf || o.IsDestroyed)
             return;
+        PlaceOne(o);
+        for (var i = 0; i < o.ChildCount; i++)
+            Place(o.GetChild(i));
+    }
+
+    static void PlaceOne(SceneObject o)
+    {
         if (o.GetComponent<ContentSizeFitter>() is { IsShown: true } fitter)
         {
             var pref = PreferredSize(o);
@@ -164,8 +225,6 @@ public static class Layout
         }
         if (o.GetComponent<LayoutGroup>() is { IsShown: true } group)
             group.Arrange();
-        for (var i = 0; i < o.ChildCount; i++)
-            Place(o.GetChild(i));
     }
 
     public static Vec2 PreferredSize(SceneObject o)

@@ -83,6 +83,9 @@ public sealed class Text : Graphic
         return lines;
     }
 
+    /// <summary>Glyphs are placed as masks, each pixel of which is the same under any clip.</summary>
+    public override bool PaintsExactlyUnderClip(SKMatrix device) => true;
+
     protected internal override void Draw(SKCanvas canvas, SKRect rect, float alpha)
     {
         if (content.Length == 0)

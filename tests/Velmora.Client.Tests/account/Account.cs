@@ -65,6 +65,7 @@ sealed class Account : IDisposable
     public void Dispose()
     {
         Lobby.Dispose();
+        Picker.Dispose();
         ClientPlatform.ImagePicker = new NoImagePicker();
         SPicker.Reset();
         SGoogleLogin.Reset();

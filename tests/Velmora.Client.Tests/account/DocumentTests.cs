@@ -41,6 +41,32 @@ public sealed class DocumentTests
     }
 
     [Theory]
+    [InlineData("Profile Picture", "asha_profile.png", "&__FILE_UPLOAD_ID=PROFILE_IMAGE")]
+    [InlineData("Pan Picture Choose", "asha_pancard.png", "&__FILE_UPLOAD_ID=PAN_IMG")]
+    [InlineData("Document Picture Choose", "asha_id.png", "&__FILE_UPLOAD_ID=UID_IMG")]
+    public void Each_picture_goes_up_under_the_players_name_with_its_tag_at_the_end_of_the_address(string button, string fileName, string tag)
+    {
+        using var a = new Account();
+        a.UploadsAccepted();
+        if (button == "Profile Picture")
+            a.Player.Click("Avatar");
+        else
+        {
+            OnFile(a);
+            Open(a);
+        }
+        a.Picker.Chooses(Account.Red);
+
+        a.Player.Click(button);
+        a.Settle(() => a.Lobby.Play.Http.Uploaded.Count > 0, "the upload");
+
+        var (url, field, name) = Assert.Single(a.Lobby.Play.Http.Uploaded);
+        Assert.Equal(("theFile", fileName), (field, name));
+        Assert.StartsWith(Account.UploadAddress + "?sessHashId=", url);
+        Assert.EndsWith(tag, url);
+    }
+
+    [Theory]
     [InlineData("", KycView.PAN_EMPTY)]
     [InlineData("ABCD12345F", KycView.PAN_INVALID)]
     [InlineData("ABCDE1234", KycView.PAN_INVALID)]

@@ -6,7 +6,7 @@ using Velmora.Engine;
 
 namespace Velmora.Client.Tests.Account;
 
-/// <summary>The separate sign-in screen on a system without platform sign-in.</summary>
+/// <summary>The separate sign-in screen on a system without platform sign-in, and the separate picker screen.</summary>
 public sealed class PluginTests
 {
     [Theory]
@@ -33,5 +33,42 @@ public sealed class PluginTests
         Assert.Null(player.Find(SGoogleLogin.RECEIVER_NAME));
         Assert.Empty(player.Faults);
         SGoogleLogin.Reset();
+    }
+
+    [Fact]
+    public void The_picker_screen_shows_why_there_is_no_picture_and_then_the_picture_chosen()
+    {
+        SPicker.Reset();
+        using var player = new Lab.TestPlayer();
+        player.Runtime.SetFocus(true);
+        using var picker = new Lab.Pictures.ScriptedPicker(player.Runtime);
+        ClientPlatform.ImagePicker = picker;
+        try
+        {
+            VelmoraClient.Start(player.Runtime, "ImagePicker");
+            player.WaitUntil(() => player.Find("Image Picker") is not null, 3);
+            player.Wait(0.2);
+            string shown() => player.Get("Image Picker").Find("Result")!.GetComponent<Text>()!.Content;
+            Sprite? picture() => player.Get("Picked").Find("Picture")!.GetComponent<Image>()!.Sprite;
+            var placeholder = picture();
+
+            picker.Fails("The file chosen is not a PNG or JPEG picture.");
+            player.Click("Choose picture Button");
+            player.Wait(0.2);
+            Assert.Equal(("The file chosen is not a PNG or JPEG picture.", placeholder), (shown(), picture()));
+
+            picker.Chooses(new SkiaSharp.SKColor(30, 150, 70), 64, 48);
+            player.Click("Choose picture Button");
+            player.WaitUntil(() => picture() != placeholder, 2);
+
+            Assert.Equal("", shown());
+            Assert.Equal(new Vec2(64, 48), picture()!.NaturalSize);
+            Assert.Empty(player.Faults);
+        }
+        finally
+        {
+            ClientPlatform.ImagePicker = new NoImagePicker();
+            SPicker.Reset();
+        }
     }
 }

@@ -84,7 +84,7 @@ public sealed class ProfileTests
     {
         using var a = new Account();
         a.Server.Push(ClientRequestType.GET_USER_INFO, a.Server.Account.Clone().PutText(Param.OPCODE, "200").PutText(Param.PLAY_CHIPS, chips));
-        a.Settle(() => DashboardController.getUserStatic()?.playChipsStr == chips, "the pushed chips");
+        a.Settle(() => DashboardController.getUserStatic()?.playChipsStr == chips, "the pushed balance");
         a.Player.Click("Avatar");
 
         Assert.Equal(offered, a.Lobby.Shows("Refresh Play Chips"));
@@ -100,10 +100,8 @@ public sealed class ProfileTests
         a.Picker.Chooses(Account.Red);
         a.Player.Click("Profile Picture");
         a.Settle(() => a.Lobby.Play.Http.Asked.Count > 0, "the upload");
-        var uploads = Velmora.Client.Connection.ServerManager.imageUploadEvents;
         a.PushUpload(Param.PROFILE_IMAGE, Stored);
-        a.Settle(() => Velmora.Client.Connection.ServerManager.imageUploadEvents > uploads, "the upload's event");
-        a.Player.Wait(0.2);
+        a.Settle(() => a.Player.Find("Notice") is null, "the end of the uploading message");
 
         a.Player.Click("Profile Log Out");
         a.Settle(() => a.Player.Find("Confirm") is not null, "the question");

@@ -18,6 +18,7 @@ public sealed class RealSocketTests : IDisposable
     static readonly TimeSpan Bound = TimeSpan.FromSeconds(15);
 
     readonly StringWriter serverLog = new();
+    readonly TextWriter serverLogWriter;
     readonly PracticeServer server;
     readonly Relay relay;
     readonly MemoryCredentialStore keyring = new();
@@ -25,7 +26,8 @@ public sealed class RealSocketTests : IDisposable
 
     public RealSocketTests()
     {
-        server = PracticeServer.Start(new PracticeOptions { GamePort = 0, HttpPort = 0, Log = TextWriter.Synchronized(serverLog) });
+        serverLogWriter = TextWriter.Synchronized(serverLog);
+        server = PracticeServer.Start(new PracticeOptions { GamePort = 0, HttpPort = 0, Log = serverLogWriter });
         ServerManager.resetStatics();
         RestClient.resetStatics();
         DashboardController.Reset();
@@ -48,7 +50,12 @@ public sealed class RealSocketTests : IDisposable
         var watch = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(watch.Elapsed < Bound, $"waited in vain for {what}; the server's log:\n{serverLog}");
+            // The log is read only on failure, under the writer's lock: the server writes it from its own threads.
+            if (watch.Elapsed >= Bound)
+            {
+                lock (serverLogWriter)
+                    Assert.Fail($"waited in vain for {what}; the server's log:\n{serverLog}");
+            }
             ServerManager.Instance?.getServerClient()?.WaitForEvents(TimeSpan.FromMilliseconds(5));
             player.Frame();
         }

@@ -43,6 +43,22 @@ public sealed class TabSelectTests : IDisposable
     }
 
     [Fact]
+    public void Text_typed_right_after_tab_in_the_same_frame_goes_into_the_next_field()
+    {
+        runtime.Click(name.Object);
+        runtime.Events.Post(new TextEntered("ravi"));
+        runtime.Frames(1);
+
+        runtime.Events.Post(new KeyPressed(Key.Tab));
+        runtime.Events.Post(new TextEntered("v"));
+        runtime.Events.Post(new KeyReleased(Key.Tab));
+        runtime.Events.Post(new TextEntered("elmora"));
+        runtime.Frames(1);
+
+        Assert.Equal(("ravi", "velmora"), (name.Content, mail.Content));
+    }
+
+    [Fact]
     public void Tab_on_the_last_field_or_with_nothing_selected_does_nothing()
     {
         runtime.Click(password.Object);

@@ -64,7 +64,12 @@ static class AccountPictures
         p.Player.Wait(0.4);
     }, path);
 
-    public static void Identity(TestPlayer _, string path) => Take(p => Menu(p, "Identity documents"), path);
+    public static void Identity(TestPlayer _, string path) => Take(p =>
+    {
+        Menu(p, "Identity documents");
+        p.Settle(() => p.Player.Get("Document Type").GetComponent<Dropdown>()!.Options.Count > 0, "the documents on file");
+        p.Player.Wait(0.2);
+    }, path);
 
     public static void Bank(TestPlayer _, string path) => Take(p =>
     {
@@ -98,7 +103,7 @@ static class AccountPictures
     {
         using var player = new TestPlayer();
         player.Runtime.SetFocus(true);
-        var picker = new ScriptedPicker(player.Runtime);
+        using var picker = new ScriptedPicker(player.Runtime);
         ClientPlatform.ImagePicker = picker;
         ClientPlatform.SignIn = new NoSignInPlugin();
         SPicker.Reset();
@@ -133,6 +138,13 @@ static class AccountPictures
         p.WaitUntil(() => p.Find("Image Picker") is not null, 3);
         p.Wait(0.2);
         p.Click("Choose picture Button");
-        p.Wait(0.5);
+        // The chosen file is read off the frame loop; give it real time to land.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (p.Get("Picked").Find("Picture")!.GetComponent<Image>()!.Sprite is not BitmapSprite && watch.Elapsed.TotalSeconds < 5)
+        {
+            Thread.Sleep(5);
+            p.Frame();
+        }
+        p.Wait(0.2);
     }, path);
 }

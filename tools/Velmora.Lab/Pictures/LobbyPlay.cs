@@ -50,8 +50,16 @@ public sealed class TableHttp : IHttp
         return Task.FromResult(Reply(url));
     }
 
+    /// <summary>The uploads asked for: address, form field and the file name the server receives.</summary>
+    public List<(string url, string field, string fileName)> Uploaded { get; } = [];
+
     public Task<HttpReply> PostFileAsync(string url, string field, byte[] content, string fileName, string contentType,
-        CancellationToken cancel = default) => Task.FromResult(Reply(url));
+        CancellationToken cancel = default)
+    {
+        lock (Uploaded)
+            Uploaded.Add((url, field, fileName));
+        return Task.FromResult(Reply(url));
+    }
 
     public Task<byte[]> ReadFileAsync(string path, CancellationToken cancel = default) =>
         File.Exists(path) ? File.ReadAllBytesAsync(path, cancel) : Task.FromException<byte[]>(new IOException("No file " + path));

@@ -168,6 +168,7 @@ sealed partial class Lobby
         handlers[R.GET_GROUP_AND_AVAILABLE_ROOM_INFO] = (peer, p) => peer.Ext(R.GET_GROUP_AND_AVAILABLE_ROOM_INFO,
             Kind(p) is { } k ? Row(k, Answers.Ok()) : Answers.Result(Velmora.Client.Connection.Constants.Opcode.DATA_VALIDATION_ERROR, "No such table."));
         handlers[R.JOIN_ROOM] = Join;
+        RegisterPrivate(handlers);
         handlers[R.SPECTATOR_JOIN_ROOM] = WatchRequest;
         handlers[R.LEAVE_ROOM] = LeaveRequest;
         foreach (var move in new[] { R.CARD_PICKED_BY_USER, R.FINISH_PLAYER_TURN, R.RESULT_CARD, R.DROP_GAME })

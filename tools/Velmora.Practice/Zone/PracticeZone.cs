@@ -40,8 +40,6 @@ sealed partial class PracticeZone
             [R.PING_PONG] = (peer, _) => peer.Ext(R.PING_PONG, Answers.Ok()),
             [R.GET_TOURNAMENT_LIST] = (peer, _) =>
                 peer.Ext(R.GET_TOURNAMENT_LIST, Answers.Ok().PutArray(P.TOURNAMENT_LIST, new WireArray())),
-            [R.GET_PRIVATE_TABLE_LIST] = (peer, _) =>
-                peer.Ext(R.GET_PRIVATE_TABLE_LIST, Answers.Ok().PutArray(P.PRIVATE_TABLE_LIST, new WireArray())),
         };
         Tables = new Tables.Lobby(this, options.Time, new Random(options.Seed + 1), post ?? (a => a()), log);
         Tables.Register(handlers);

@@ -24,6 +24,9 @@ public sealed partial class KycView : Component
     public const string UPDATING = "Updating kyc...";
     public const string REQUESTING = "Requesting...";
 
+    /// <summary>What the upload address ends with for the PAN card's picture and for the document's.</summary>
+    public const string PAN_UPLOAD_TAG = "&__FILE_UPLOAD_ID=PAN_IMG", ID_UPLOAD_TAG = "&__FILE_UPLOAD_ID=UID_IMG";
+
     static readonly Regex PanForm = new("^[a-zA-Z]{5}[0-9]{4}[a-zA-Z]{1}$", RegexOptions.CultureInvariant);
 
     public sealed class PanCard
@@ -192,16 +195,16 @@ public sealed partial class KycView : Component
     public void onPancardImageCompleted(string path)
     {
         pancardImagePath = path;
-        upload(path, pancard.pancardImage, "_pancard.png", Param.PAN_IMG);
+        upload(path, pancard.pancardImage, "_pancard.png", Param.PAN_IMG, PAN_UPLOAD_TAG);
     }
 
     public void onIDImageCompleted(string path)
     {
         idImagePath = path;
-        upload(path, idImage.idImage, "_id.png", Param.UID_IMG);
+        upload(path, idImage.idImage, "_id.png", Param.UID_IMG, ID_UPLOAD_TAG);
     }
 
-    void upload(string path, Image? picture, string suffix, string tag)
+    void upload(string path, Image? picture, string suffix, string tag, string addressTag)
     {
         if (user is null)
             return;
@@ -209,7 +212,7 @@ public sealed partial class KycView : Component
         uploading = tag;
         DashboardView.loadImageFromFile(path, picture);
         dashView?.openSimpleMessageDialog(UPLOADING, false, true);
-        RestClient.Instance?.UploadFile(path, user.nickName + suffix, "&" + Param.FILE_UPLOAD_ID + "=" + tag);
+        RestClient.Instance?.UploadFile(path, user.nickName + suffix, addressTag);
     }
 
     /// <summary>

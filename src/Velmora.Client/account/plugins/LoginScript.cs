@@ -32,7 +32,13 @@ public sealed class ImagePicker : Component
     public Image? image;
     public Text? result;
 
-    public void pickImage() => SPicker.pickImage(path => loadImageFromFile(path, image), reason =>
+    public void pickImage() => SPicker.pickImage(path =>
+    {
+        // An earlier reason no longer holds once a picture is chosen.
+        if (result.Alive())
+            result!.Content = "";
+        loadImageFromFile(path, image);
+    }, reason =>
     {
         if (result.Alive())
             result!.Content = reason;

@@ -18,6 +18,9 @@ public sealed class ProfileView : Component
 
     public const string UPLOADING = "Profile Uploading...";
 
+    /// <summary>What the upload address ends with for a profile picture.</summary>
+    public const string UPLOAD_TAG = "&__FILE_UPLOAD_ID=PROFILE_IMAGE";
+
     public Image? profileImage;
     public InputField? playerName;
     public Text? realChips, funChips, bonusChips, vipLevel, playerId;
@@ -118,7 +121,7 @@ public sealed class ProfileView : Component
         beforeUpload = profileImage?.Sprite;
         uploading = true;
         DashboardView.loadImageFromFile(path, profileImage);
-        RestClient.Instance?.UploadFile(path, user.nickName + "_profile.png", "&" + Param.FILE_UPLOAD_ID + "=" + Param.PROFILE_IMAGE);
+        RestClient.Instance?.UploadFile(path, user.nickName + "_profile.png", UPLOAD_TAG);
     }
 
     /// <summary>

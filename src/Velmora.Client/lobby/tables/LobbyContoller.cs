@@ -158,8 +158,10 @@ public sealed class LobbyContoller : Component
         var shown = gr;
         split(key);
         selectedList = isPrivate ? currentList_6 = getListUsingFilter(key) : six ? currentList_6 : currentList_2;
-        // A fresh list answer brings new records: the one shown is found again by its table.
-        i = shown is null ? -1 : Math.Max(-1, selectedList.FindIndex(r => r.gameId == shown.gameId && r.gameType == shown.gameType) - 1);
+        // A fresh list answer brings new records: the one shown is found again by its table. Private tables made
+        // from one cash table share its game id, so theirs is found by the private table's own id.
+        i = shown is null ? -1 : Math.Max(-1, selectedList.FindIndex(r => r.gameId == shown.gameId && r.gameType == shown.gameType
+            && (!isPrivate || r.roomName == shown.roomName)) - 1);
         onPlusButton();
     }
 
@@ -214,8 +216,10 @@ public sealed class LobbyContoller : Component
         {
             createdBy.Content = "Created By : " + gr.createdByUser;
         }
-        if (card?.detail is { } line)
-            _tableView?.setItemDataList(line, gr);
+        if (card?.detail is { } line && isPrivate)
+            _tableView?.setItemDataPrivateList(line, gr);
+        else if (card?.detail is { } row)
+            _tableView?.setItemDataList(row, gr);
     }
 
     void browseState()
@@ -263,10 +267,7 @@ public sealed class LobbyContoller : Component
         if (isTour)
             _tableView.onTournaItemJoinClickListener(gr);
         else if (isPrivate)
-        {
-            _tableView.onItemClickListener(gr);
-            _tableView.joinPrivateTable();
-        }
+            _tableView.onPrivateJoinClickListener(gr);
         else
             _tableView.onItemJoinClickListener(gr);
     }

@@ -8,9 +8,6 @@ namespace Velmora.Client.Lobby;
 // Writing a record into the named texts of a row, and the tournament information panel.
 public sealed partial class TableView
 {
-    /// <summary>How long after its start a private table still takes players, in milliseconds: six hours.</summary>
-    public const long PRIVATE_JOIN_WINDOW = 21_600_000;
-
     public SceneObject? tournaGameInfo;
     public Text? entry, cashPrize, startTime;
     public SceneObject? levelContainer, levelRowTemplate, gameInfoRegister;
@@ -60,14 +57,12 @@ public sealed partial class TableView
     /// "Invite" or "Join" before the start (the creator invites), "Join" from the start for six hours, else "Running".
     /// A table whose start is exactly now is open.
     /// </summary>
-    public static string privateAction(GameRecord record, long now)
+    public static string privateAction(GameRecord record, long now) => PrivateTimes.phaseOf(record.gameStartTime, now) switch
     {
-        if (!long.TryParse(record.gameStartTime, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var start))
-            return "Running";
-        if (now < start)
-            return record.createdByUser == DashboardController.getUserStatic()?.nickName ? "Invite" : "Join";
-        return now - start < PRIVATE_JOIN_WINDOW ? "Join" : "Running";
-    }
+        PrivateTimes.Phase.NotStarted => record.createdByUser == DashboardController.getUserStatic()?.nickName ? "Invite" : "Join",
+        PrivateTimes.Phase.Open => "Join",
+        _ => "Running",
+    };
 
     public void onTournaItemClickListener(SceneObject row, GameRecord record)
     {

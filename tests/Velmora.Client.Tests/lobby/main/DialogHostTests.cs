@@ -127,6 +127,8 @@ public sealed class DialogHostTests : IDisposable
         View.openCreateTableDialog();
         lobby.Player.Frame();
         Assert.False(lobby.Shows("Login"));
+        Assert.True(lobby.Shows("Create Table"));
+        lobby.Player.Click("Close Create Table");
 
         lobby.Player.Click("More");
         lobby.Player.Click("Log out");
