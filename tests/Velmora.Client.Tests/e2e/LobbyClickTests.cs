@@ -32,6 +32,11 @@ public sealed class LobbyClickTests : IDisposable
     readonly PracticeServer server;
     readonly TestPlayer player;
 
+    /// <summary>What the machine's side of the client was before, put back when the test ends.</summary>
+    readonly (IPreferenceStore, ICredentialStore, IBrowser, IHttp, GameServerSettings, GameServerClientFactory) before =
+        (ClientPlatform.Preferences, ClientPlatform.Credentials, ClientPlatform.Browser, ClientPlatform.Http, ClientPlatform.GameServer,
+            ClientPlatform.GameServerClients);
+
     public LobbyClickTests()
     {
         server = PracticeServer.Start(new PracticeOptions
@@ -243,5 +248,7 @@ public sealed class LobbyClickTests : IDisposable
         ServerManager.resetStatics();
         RestClient.resetStatics();
         Constants.SiteUrl.Configure(Constants.SiteUrl.DEFAULT_BASE_URL);
+        (ClientPlatform.Preferences, ClientPlatform.Credentials, ClientPlatform.Browser, ClientPlatform.Http, ClientPlatform.GameServer,
+            ClientPlatform.GameServerClients) = before;
     }
 }
