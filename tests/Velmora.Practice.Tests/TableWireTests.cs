@@ -59,6 +59,47 @@ public sealed class TableWireTests
     }
 
     [Fact]
+    public async Task A_watch_sees_a_game_begun_among_bots_and_the_watchers_leave_ends_only_the_watching()
+    {
+        var time = Clock();
+        await using var server = Servers.Start(time);
+        using var other = Player.Guest(server);
+        using var player = Player.SignedIn(server);
+        var watch = new WireObject().PutText("USER_ID", "1001").PutText("GAME_ID", "PFF-101-6-100").PutText("TABLE_CHIPS", "0");
+
+        var answer = player.Ask("SPECTATOR_JOIN_ROOM", watch);
+        Assert.Equal("TRUE", answer.GetText("RESULT"));
+        var room = answer.GetText("ROOM_NAME");
+        Assert.Equal(2, answer.GetArray("GAME_USER_LIST")!.Count);
+        Assert.Equal([room], (await server.StandingAsync("ravi")).Watching);
+        Assert.Empty((await server.StandingAsync("ravi")).Seats);
+        // The lobby's counts take the new room.
+        var counts = other.Answer("TOTAL_USER_AND_TABLE_COUNT");
+        while (counts.GetText("TOTAL_TABLE_COUNT") != "1")
+            counts = other.Answer("TOTAL_USER_AND_TABLE_COUNT");
+        // The game goes on before the watcher's eyes: the first turn comes after the cut and the deal.
+        Heard? turn = null;
+        for (var step = 0; step < 400 && turn is null; step++)
+        {
+            if (player.Poll() is { } h)
+                turn = h.Text == "PLAYER_TURN" ? h : null;
+            else
+                time.Advance(TimeSpan.FromMilliseconds(250));
+        }
+        Assert.Equal(room, turn?.Params.GetText("ROOM_NAME"));
+
+        // A second watch of the same kind goes to the game already running.
+        Assert.Equal(room, player.Ask("SPECTATOR_JOIN_ROOM", watch).GetText("ROOM_NAME"));
+
+        player.Send("LEAVE_ROOM", new WireObject().PutText("ROOM_NAME", room).PutText("GAME_ID", "PFF-101-6-100"));
+        Assert.Equal("200", player.Answer("LEAVE_ROOM").GetText("OPCODE"));
+        Assert.Equal(room, player.Answer("USER_LEAVE_ROOM").GetText("ROOM_NAME"));
+        Assert.Empty((await server.StandingAsync("ravi")).Watching);
+        other.AssertNothingBefore("USER_LEAVE_ROOM");
+        Assert.Contains(await server.RunAsync(z => z.Tables.Tables.Select(t => t.Room).ToList()), r => r == room);
+    }
+
+    [Fact]
     public async Task A_person_plays_a_points_game_through_the_wire_to_its_result_and_bad_moves_are_refused()
     {
         var time = Clock();

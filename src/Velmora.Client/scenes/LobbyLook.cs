@@ -30,3 +30,37 @@ public sealed class StepAside : Component
         shade.Color = away ? Color.Clear : color;
     }
 }
+
+/// <summary>Shows the objects of <see cref="shown"/> only while <see cref="text"/> has text: captions of an optional figure.</summary>
+public sealed class ShownWithText : Component
+{
+    public Text? text;
+    public SceneObject[] shown = [];
+
+    protected override void OnFrame()
+    {
+        var on = !string.IsNullOrEmpty(text?.Content);
+        foreach (var o in shown)
+        {
+            if (o.ActiveSelf != on)
+                o.SetActive(on);
+        }
+    }
+}
+
+/// <summary>Shows the objects of <see cref="shown"/> only while the carousel's selected game type is one of <see cref="keys"/>.</summary>
+public sealed class ShownForGameTypes : Component
+{
+    public string[] keys = [];
+    public SceneObject[] shown = [];
+
+    protected override void OnFrame()
+    {
+        var on = Velmora.Client.Lobby.LobbyContoller.ins?.selectedGameType is { } key && keys.Contains(key);
+        foreach (var o in shown)
+        {
+            if (o.ActiveSelf != on)
+                o.SetActive(on);
+        }
+    }
+}

@@ -9,6 +9,9 @@ public static partial class LobbyScene
 {
     const float DialogWidth = 400;
     const float DialogInner = DialogWidth - 56;
+
+    /// <summary>The questions and notices name a table in full ("Real Chip | PRJ | 2 Player | 5 Bet Table"): wide enough for one line.</summary>
+    const float QuestionWidth = 560, QuestionInner = QuestionWidth - 56;
     const float NoticeWidth = 640, NoticeHeight = 96;
 
     /// <summary>The standard dialogs under one backdrop, one shown at a time; No, Cancel and close hide them.</summary>
@@ -30,9 +33,9 @@ public static partial class LobbyScene
 
     static SceneObject ConfirmDialog(DashboardView view)
     {
-        var dialog = Kit.Paper("Confirm", DialogWidth,
-            Kit.Paragraph("Message", "", DialogInner, out var message, size: 16),
-            Kit.Row("Buttons", DialogInner, 40, 14,
+        var dialog = Kit.Paper("Confirm", QuestionWidth,
+            Kit.Paragraph("Message", "", QuestionInner, out var message, size: 16),
+            Kit.Row("Buttons", QuestionInner, 40, 14,
                 Kit.MainButton(DialogJoinConfirm.DefaultYes, out _, width: 150).Named("Yes"),
                 Kit.PlainButton(DialogJoinConfirm.DefaultNo, out var no, width: 150, height: 38).Named("No")));
         no.OnClick.Add(view.hideDialogStanderd);
@@ -50,9 +53,9 @@ public static partial class LobbyScene
         var spinner = Kit.Node("Spinner", 36, 36);
         spinner.Picture(LobbyArt.Spinner);
         spinner.AddComponent<Spin>();
-        var dialog = Kit.Paper("Notice", DialogWidth,
+        var dialog = Kit.Paper("Notice", QuestionWidth,
             spinner,
-            Kit.Paragraph("Message", "", DialogInner, out _, size: 16),
+            Kit.Paragraph("Message", "", QuestionInner, out _, size: 16),
             Kit.PlainButton("Close", out _, view.hideDialogStanderd, width: 150, height: 38).Named("Close"));
         dialog.Add<DialogSimpleMessageView>(d =>
             (d.messageText, d.closeButton, d.loadinImage) = (dialog.Find("Message"), dialog.Find("Close"), spinner));

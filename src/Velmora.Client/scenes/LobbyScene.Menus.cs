@@ -50,7 +50,8 @@ public static partial class LobbyScene
     {
         var layer = Kit.Layer("More Options", screen);
         Catcher("Options Shade", layer, Color.Clear, view.hideDialogs);
-        var card = Kit.Node("Options", 220, 100).Anchored(new Vec2(1, 1)).At(-12, -BarHeight + 4);
+        // Hangs just under the header, clear of the dots that open it.
+        var card = Kit.Node("Options", 220, 100).Anchored(new Vec2(1, 1)).At(-12, -TabHeight - BarHeight - 2);
         card.SetParent(layer, false);
         card.Picture(Kit.PaperSprite, hits: true).Spill = 14;
         card.AddComponent(new VerticalLayout { Padding = new Padding(8, 8, 8, 8), Spacing = 0 });

@@ -86,16 +86,25 @@ public static partial class LobbyScene
         return tile;
     }
 
-    /// <summary>The server's counts of players and tables, at the right under the header.</summary>
+    /// <summary>The server's counts of players and tables, at the right under the header: "214 players · 57 tables".</summary>
     static SceneObject Counts(TableView tableView)
     {
-        var counts = Kit.Node("Counts", 220, 24).Anchored(new Vec2(1, 1)).At(-24, -TabHeight - BarHeight - 18);
+        var counts = Kit.Node("Counts", 300, 24).Anchored(new Vec2(1, 1)).At(-24, -TabHeight - BarHeight - 18);
+        counts.AddComponent(new HorizontalLayout { Spacing = 5, ChildAlignment = TextAlign.MiddleRight });
         counts.With(
-            Kit.Label("Players", "0", 60, 24, out tableView.players, size: Theme.TextBody, color: Theme.InkOnDark, align: TextAlign.MiddleRight, bold: true).At(-70, 0),
-            Kit.Label("Players Caption", "players", 56, 24, size: Theme.TextBody, color: Theme.InkOnDarkSoft).At(-10, 0),
-            Kit.Label("Tables", "0", 40, 24, out tableView.tables, size: Theme.TextBody, color: Theme.InkOnDark, align: TextAlign.MiddleRight, bold: true).At(40, 0),
-            Kit.Label("Tables Caption", "tables", 48, 24, size: Theme.TextBody, color: Theme.InkOnDarkSoft).At(88, 0));
+            Fitted(Kit.Label("Players", "0", 40, 24, out tableView.players, size: Theme.TextBody, color: Theme.InkOnDark, bold: true)),
+            Fitted(Kit.Label("Players Caption", "players", 60, 24, size: Theme.TextBody, color: Theme.InkOnDarkSoft)),
+            Fitted(Kit.Label("Between", "·", 10, 24, size: Theme.TextBody, color: Theme.InkOnDarkSoft)),
+            Fitted(Kit.Label("Tables", "0", 40, 24, out tableView.tables, size: Theme.TextBody, color: Theme.InkOnDark, bold: true)),
+            Fitted(Kit.Label("Tables Caption", "tables", 50, 24, size: Theme.TextBody, color: Theme.InkOnDarkSoft)));
         return counts;
+    }
+
+    /// <summary>A label as wide as its text, so that a row of them reads as one line whatever the numbers.</summary>
+    static SceneObject Fitted(SceneObject label)
+    {
+        label.AddComponent(new ContentSizeFitter { Horizontal = Fit.PreferredSize });
+        return label;
     }
 
     static SceneObject ListPanel(string name, string title, Kind[] kinds, LobbyContoller lobby, Action<bool> two, Action<bool> six,
@@ -119,12 +128,17 @@ public static partial class LobbyScene
         var bar = Kit.Node("Switches", 800, FilterHeight).Anchored(new Vec2(0.5f, 0)).At(0, 94);
         bar.SetParent(panel, false);
         bar.Picture(FilterBar);
-        var row = Kit.Row("Row", 780, FilterHeight, 10,
-            Caption("Players"), Check("Players 2", "2", two), Check("Players 6", "6", six), Gap(),
-            Caption("Bet"), Check("Low", "Low", low), Check("Medium", "Medium", medium), Check("High", "High", high), Gap(),
-            Caption("Deals"), Check("Deals 2", "2", deals2), Check("Deals 3", "3", deals3), Gap(),
-            Check("View all", "View all", all));
+        SceneObject[] deals = [Caption("Deals"), Check("Deals 2", "2", deals2), Check("Deals 3", "3", deals3), Gap()];
+        var row = Kit.Row("Row", 780, FilterHeight, 8,
+            [
+                Caption("Players"), Check("Players 2", "2", two), Check("Players 6", "6", six), Gap(),
+                Caption("Bet"), Check("Low", "Low", low), Check("Medium", "Medium", medium), Check("High", "High", high), Gap(),
+                .. deals,
+                Check("View all", "View all", all),
+            ]);
         row.SetParent(bar, false);
+        // The deal switches set the list's game type, so they are offered only on the deal card, whose rows they choose.
+        bar.AddComponent(new ShownForGameTypes { keys = [LobbyContoller.CASH_BESTOFX, LobbyContoller.FUN_BESTOFX], shown = deals });
         panel.SetActive(false);
         return panel;
     }
@@ -220,14 +234,24 @@ public static partial class LobbyScene
         return o;
     }
 
-    /// <summary>The record's status, its seats and its buy-in, on one line.</summary>
+    /// <summary>The record's status, its seats and its buy-in, on one line: "Open · 0/2 seated · buy-in 400".</summary>
     static SceneObject Detail(out SceneObject? line)
     {
         var o = Kit.Node("Detail", CardWide - 20, 20);
+        o.AddComponent(new HorizontalLayout { Spacing = 4, ChildAlignment = TextAlign.MiddleCenter });
+        var buyIn = Fitted(Kit.Label("MinBuyIn", "", 60, 20, out var amount, size: Theme.TextSmall, color: Theme.Ink, bold: true));
+        var before = Fitted(Kit.Label("Buy-in Dot", "·", 8, 20, size: Theme.TextSmall, color: Theme.InkSoft));
+        var caption = Fitted(Kit.Label("Buy-in Caption", "buy-in", 40, 20, size: Theme.TextSmall, color: Theme.InkSoft));
+        var seats = Fitted(Kit.Label("Seats Dot", "·", 8, 20, size: Theme.TextSmall, color: Theme.InkSoft));
+        var seated = Fitted(Kit.Label("Seats Caption", "seated", 44, 20, size: Theme.TextSmall, color: Theme.InkSoft));
         o.With(
-            Kit.Label("Status", "", 70, 20, size: Theme.TextSmall, color: Theme.StatusGreen, align: TextAlign.MiddleLeft, bold: true).At(-75, 0),
-            Kit.Label("Reg Table", "", 60, 20, size: Theme.TextSmall, color: Theme.InkSoft, align: TextAlign.MiddleCenter).At(0, 0),
-            Kit.Label("MinBuyIn", "", 90, 20, size: Theme.TextSmall, color: Theme.InkSoft, align: TextAlign.MiddleRight).At(70, 0));
+            Fitted(Kit.Label("Status", "", 70, 20, out var status, size: Theme.TextSmall, color: Theme.StatusGreen, bold: true)),
+            seats,
+            Fitted(Kit.Label("Reg Table", "", 40, 20, size: Theme.TextSmall, color: Theme.Ink, bold: true)),
+            seated, before, caption, buyIn);
+        // Captions go with their figures: none before a record is shown, and no buy-in's for a table without one.
+        o.AddComponent(new ShownWithText { text = status, shown = [seats, seated] });
+        o.AddComponent(new ShownWithText { text = amount, shown = [before, caption] });
         line = o;
         return o;
     }

@@ -6,7 +6,7 @@ namespace Velmora.Client.Scenes;
 
 public static partial class LobbyScene
 {
-    const float TabHeight = GameWindowScene.TabBarHeight, TabWidth = 128;
+    const float TabHeight = GameWindowScene.TabBarHeight, TabWidth = 150;
 
     static readonly Sprite TabChosen = Shapes.Panel(Theme.ChromeRaised, radius: 6);
     static readonly Sprite TabOther = Shapes.Panel(Theme.Chrome, border: Theme.ChromeLine, radius: 6);

@@ -30,6 +30,8 @@ static class PictureBook
         ("join-confirm", TablePictures.JoinConfirm),
         ("buy-in", TablePictures.BuyIn),
         ("three-tabs", TablePictures.ThreeTabs),
+        ("more-options", TablePictures.MoreOptions),
+        ("lobby-deals", TablePictures.Deals),
         ("lobby-private", PrivatePictures.Tab),
         ("create-table", PrivatePictures.CreateTable),
         ("invite", PrivatePictures.Invite),

@@ -82,4 +82,23 @@ static class TablePictures
         p.Player.Click("Lobby Tab");
         p.Player.Wait(0.3);
     }, path);
+
+    public static void MoreOptions(TestPlayer _, string path) => Take(p =>
+    {
+        Open(p, "Cash Tables");
+        p.Player.Click("More");
+        p.Player.Wait(0.3);
+    }, path);
+
+    public static void Deals(TestPlayer _, string path) => Take(p =>
+    {
+        Open(p, "Play Chip Tables");
+        foreach (var card in new[] { "FUN_101", "FUN_BESTOFX" })
+        {
+            p.Player.Click(card);
+            p.Player.Wait(1);
+        }
+        p.Player.Click("Deals 2");
+        p.Player.Wait(0.3);
+    }, path);
 }

@@ -305,7 +305,7 @@ sealed partial class Lobby
 
     void WatchRequest(Peer peer, WireObject p)
     {
-        var table = Kind(p) is { } kind ? tables.FirstOrDefault(t => t.Kind == kind && t.Running) : null;
+        var table = Kind(p) is { } kind ? GameToWatch(kind) : null;
         if (table is null)
         {
             peer.Ext(R.SPECTATOR_JOIN_ROOM, Answers.Ok().PutText(P.RESULT, Velmora.Client.Connection.Constants.ResultType.FALSE));
@@ -322,12 +322,9 @@ sealed partial class Lobby
     {
         var table = tables.FirstOrDefault(t => t.Room == p.GetText(P.ROOM_NAME));
         var seat = peer.ZoneName is { } name ? table?.SeatOf(name) : null;
-        if (seat is null && table?.Unwatch(peer) == true)
+        if (table is not null && seat is null && table.Unwatch(peer))
         {
-            var watched = table.Kind.Keys(Answers.Ok()).PutText(P.ROOM_NAME, table.Room).PutText(P.GROUP_ID, table.Kind.GameId)
-                .PutText(P.GAME_CATEGORY_TYPE, "").PutText(P.TOURNAMENT_ID, "");
-            peer.Ext(R.LEAVE_ROOM, watched.Clone());
-            peer.Ext(E.USER_LEAVE_ROOM, watched);
+            TellLeft(peer, table);
             return;
         }
         if (table is null || seat is null)
@@ -336,12 +333,17 @@ sealed partial class Lobby
             return;
         }
         table.Leave(seat);
+        TellLeft(peer, table);
+        RowChanged(table.Kind, peer);
+    }
+
+    void TellLeft(Peer peer, Table table)
+    {
         var keys = table.Kind.Keys(Answers.Ok()).PutText(P.ROOM_NAME, table.Room).PutText(P.GROUP_ID, table.Kind.GameId)
             .PutText(P.GAME_CATEGORY_TYPE, "").PutText(P.TOURNAMENT_ID, "");
         peer.Ext(R.LEAVE_ROOM, keys.Clone());
         // Only the leaver hears it: it closes the window named by the room.
         peer.Ext(E.USER_LEAVE_ROOM, keys);
-        RowChanged(table.Kind, peer);
     }
 
     void TableMove(Peer peer, string command, WireObject p)
@@ -381,5 +383,6 @@ sealed partial class Lobby
         var o = kind.Keys(Answers.Ok()).PutText(P.GROUP_ID, kind.GameId);
         foreach (var peer in zone.ZonePeers.Where(x => x != except))
             peer.Ext(E.USER_JOIN_ROOM, o.Clone());
+        zone.CountsChanged();
     }
 }

@@ -49,8 +49,8 @@ sealed record TableKind(string GameId, string GameType, string SubType, decimal 
     public static string Text(decimal d) => d.ToString("0.##", CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// The tables of both lists: every game type for 2 and 6 players; points tables at two bets, the higher with a
-    /// buy-in; play-chip bets ten times the cash ones.
+    /// The tables of both lists: every game type for 2 and 6 players; points tables at four bets, two with a buy-in,
+    /// the highest beyond a new account's balance; play-chip bets ten times the cash ones.
     /// </summary>
     public static IReadOnlyList<TableKind> Catalogue()
     {
@@ -63,6 +63,8 @@ sealed record TableKind(string GameId, string GameType, string SubType, decimal 
                     kinds.Add(new TableKind($"{type}-{sub}-{size}-{Text(bet * times)}", type, sub, bet * times, size, min * times, max * times));
                 Add(Sub.POINTS_RUMMY, 1);
                 Add(Sub.POINTS_RUMMY, 5, 400, 2000);
+                Add(Sub.POINTS_RUMMY, 10);
+                Add(Sub.POINTS_RUMMY, 50, 4000, 20000);
                 Add(Sub.POOL_101, 10);
                 Add(Sub.POOL_201, 20);
                 Add(Sub.BEST_OF_2, 10);

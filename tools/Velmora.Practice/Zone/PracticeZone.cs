@@ -182,11 +182,12 @@ sealed partial class PracticeZone
     public void UserChanged(Account account) =>
         Push(account.UserName, R.GET_USER_INFO, Answers.UserInfoPush(account));
 
-    void CountsChanged()
+    /// <summary>Tells every zone user how many are in the zone and how many rooms are open, after either changed.</summary>
+    public void CountsChanged()
     {
         var counts = new WireObject()
             .PutText(P.TOTAL_PLAYER_COUNT, ZoneUserCount.ToString(CultureInfo.InvariantCulture))
-            .PutText(P.TOTAL_TABLE_COUNT, "0");
+            .PutText(P.TOTAL_TABLE_COUNT, Tables.Tables.Count.ToString(CultureInfo.InvariantCulture));
         foreach (var peer in peers.Where(p => p.ZoneName is not null))
             peer.Ext(Constants.EventType.TOTAL_USER_AND_TABLE_COUNT, counts.Clone());
     }

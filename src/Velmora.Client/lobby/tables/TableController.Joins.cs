@@ -60,7 +60,7 @@ public sealed partial class TableController
             return true;
         if (record.minBuyin == "0")
         {
-            dashView?.openMessageDialog(() => send(record, player, 0m, passcode), "Do you want to join " + describe(record) + " Bet Table?");
+            dashView?.openMessageDialog(() => send(record, player, 0m, passcode), textsOf(record).question + describe(record) + " Bet Table?");
             return true;
         }
         dashView?.openBuyInDialog(amount => buyIn(record, player, amount, passcode), record, player);
@@ -89,7 +89,7 @@ public sealed partial class TableController
             ServerManager.Instance?.joinTable(record, player.userid, amount, joinResponse);
         else
             ServerManager.Instance?.joinPrivateTable(record, amount, passcode, joinResponse);
-        progress("Joining " + describe(record) + " Bet Table...");
+        progress(textsOf(record).joining + describe(record) + " Bet Table...");
     }
 
     public bool watchTable(GameRecord? record)
@@ -102,7 +102,7 @@ public sealed partial class TableController
         if (windowsFull())
             return true;
         ServerManager.Instance?.watchTable(record, player.userid, 0m);
-        progress("Watch Request For " + describe(record) + " Bet Table...");
+        progress(textsOf(record).watching + describe(record) + " Bet Table...");
         return true;
     }
 
@@ -193,10 +193,14 @@ public sealed partial class TableController
         }
     }
 
-    /// <summary>"Real Chip" for a cash table, "Play Chip" otherwise, with the variant, the seats and the bet.</summary>
-    static string describe(GameRecord record) =>
-        (record.gameType == GameType.PLAY_FOR_CASH ? "Real Chip" : "Play Chip") + " | " + record.gameSubType + " | " + record.maxPlayer
-        + " Player | " + record.bet;
+    /// <summary>The openings of the question, the join's progress and the watch's progress: a cash table's speak of real chips.</summary>
+    static (string question, string joining, string watching) textsOf(GameRecord record) =>
+        record.gameType == GameType.PLAY_FOR_CASH
+            ? ("Do you want to join Real Chip | ", "Joining Real Chip | ", "Watch Request For Real Chip | ")
+            : ("Do you want to join Play Chip | ", "Joining Play Chip | ", "Watch Request For Play Chip | ");
+
+    /// <summary>The variant, the seats and the bet, as the questions name the table.</summary>
+    static string describe(GameRecord record) => record.gameSubType + " | " + record.maxPlayer + " Player | " + record.bet;
 
     bool windowsFull()
     {

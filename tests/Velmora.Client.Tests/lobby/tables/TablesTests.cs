@@ -1,4 +1,5 @@
 using Velmora.Client.Connection;
+using Velmora.Client.Lobby;
 using Velmora.Client.Table;
 using Velmora.Engine;
 using Velmora.Lab.Pictures;
@@ -117,6 +118,53 @@ public sealed class TablesTests
         tables.Lobby.Server.Push(EventType.USER_LEAVE_ROOM, new WireObject().PutText(Param.OPCODE, "200").PutText(Param.ROOM_NAME, "R1003"));
         tables.Lobby.Settle(() => ApplicationModel.gameBoards == 0, "the closed window");
         Assert.Null(tables.Lobby.Player.Get("Tab Bar").FindChild("R1003"));
+    }
+
+    [Fact]
+    public void Escape_goes_back_to_the_kinds_then_asks_to_exit_but_at_a_table_it_is_the_tables_own()
+    {
+        using var tables = new TableLobby();
+        tables.Open("Cash Tables");
+        tables.Lobby.Player.Key(Key.Escape);
+        Assert.True(tables.Lobby.Shows("Play Chip Tables"));
+        Assert.False(tables.Lobby.Shows("CASH_POINTS") || tables.Lobby.Shows("Confirm"));
+
+        tables.Lobby.Player.Key(Key.Escape);
+        Assert.Equal(LobbyContoller.EXIT, tables.Lobby.TextOf("Message", within: "Confirm"));
+        tables.Lobby.Player.Click("No");
+
+        tables.Open("Play Chip Tables");
+        tables.Press("FUN_POINTS", "Watch");
+        tables.Seated(1);
+        tables.Lobby.Player.Key(Key.Escape);
+        Assert.Equal("Are you sure you want to leave table?", tables.Lobby.TextOf("Message", within: "Table Confirm"));
+        Assert.False(tables.Lobby.Shows("Confirm"));
+        Assert.True(tables.Lobby.Shows("Play Chip Panel"));
+    }
+
+    [Theory]
+    [InlineData("Cash Tables", "CASH_POINTS", "Join", "Real Chip")]
+    [InlineData("Play Chip Tables", "FUN_POINTS", "Join", "Play Chip")]
+    [InlineData("Cash Tables", "CASH_POINTS", "Watch", "Real Chip")]
+    [InlineData("Play Chip Tables", "FUN_POINTS", "Watch", "Play Chip")]
+    public void The_question_and_the_progress_name_the_chips_of_the_tables_kind(string tile, string card, string button, string chips)
+    {
+        using var tables = new TableLobby();
+        // Unanswered, so the progress stays in view.
+        tables.Lobby.Server.Answers[ClientRequestType.JOIN_ROOM] = _ => null;
+        tables.Lobby.Server.Answers[ClientRequestType.SPECTATOR_JOIN_ROOM] = _ => null;
+        tables.Open(tile);
+        tables.Press(card, button);
+        if (button == "Join")
+        {
+            Assert.Equal($"Do you want to join {chips} | PRJ | 2 Player | 2 Bet Table?", tables.Lobby.TextOf("Message", within: "Confirm"));
+            tables.Lobby.Player.Click("Yes");
+        }
+
+        var progress = button == "Join" ? "Joining " : "Watch Request For ";
+        tables.Lobby.Settle(() => tables.Lobby.Shows("Notice"), "the progress");
+        Assert.Equal(progress + chips + " | PRJ | 2 Player | 2 Bet Table...", tables.Notice());
+        Assert.True(tables.Lobby.Shows("Spinner"));
     }
 
     [Theory]
