@@ -36,6 +36,7 @@ public static partial class GameWindowScene
         Header(window, controller, top);
         LeftPanel(window, controller);
         TopPanels(window, controller, top);
+        TournamentBox(window, controller);
         Dialogs(window, controller, hub);
         return window;
     }

@@ -108,7 +108,7 @@ sealed partial class Lobby
     public decimal TotalChips(string gameType) =>
         zone.Accounts.All.Sum(a => gameType == GT.PLAY_FOR_CASH ? a.RealChips : a.PlayChips)
         + BotBanks.Where(b => b.Key.StartsWith(gameType + "/", StringComparison.Ordinal)).Sum(b => b.Value)
-        + tables.Where(t => t.Kind.GameType == gameType).SelectMany(t => t.Seats).Sum(s => s.TableChips)
+        + tables.Where(t => t.Kind.GameType == gameType && !t.Kind.IsTournament).SelectMany(t => t.Seats).Sum(s => s.TableChips)
         + pots.Where(p => p.Key.StartsWith(gameType + "/", StringComparison.Ordinal)).Sum(p => p.Value);
 
     decimal Balance(TableKind kind, Seat seat) =>
@@ -151,6 +151,8 @@ sealed partial class Lobby
     /// <summary>A seat's table chips back to its owner.</summary>
     public void Release(TableKind kind, Seat seat)
     {
+        if (kind.IsTournament)
+            return; // tournament chips are the tournament's, not the player's
         Move(kind, seat, seat.TableChips);
         seat.TableChips = 0;
     }
@@ -363,6 +365,8 @@ sealed partial class Lobby
     public void Closed(Table table)
     {
         tables.Remove(table);
+        if (table.IsTournament)
+            return;
         RowChanged(table.Kind, null);
     }
 

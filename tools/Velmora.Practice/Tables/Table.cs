@@ -473,6 +473,11 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     /// <summary>The table is over: every person is told so, and everyone's chips go back.</summary>
     void Finish()
     {
+        if (IsTournament)
+        {
+            Close();
+            return;
+        }
         var winners = string.Join(", ", match!.Winners);
         foreach (var s in seats.Where(s => s.Bot is null))
             Send(s, E.QUIT_FROM_GAME, Base().PutText(P.RESULT_MESSAGE, $"This table has finished: {winners} won."));
@@ -484,6 +489,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         epoch++;
         Closed = true;
         State = G.EXIT_GAME;
+        Done?.Invoke(this);
         foreach (var s in seats)
             lobby.Release(Kind, s);
         seats.Clear();
@@ -568,12 +574,12 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         return list;
     }
 
-    WireObject Base() => new WireObject()
+    WireObject Base() => Tournament(new WireObject()
         .PutText(P.ROOM_NAME, Room)
         .PutText(P.GAME_ID, Kind.GameId)
         .PutText(P.GAME_TYPE, Kind.GameType)
         .PutText(P.GAME_SUB_TYPE, Kind.SubType)
-        .PutText(P.GAME_UNIQUE_ID, UniqueId);
+        .PutText(P.GAME_UNIQUE_ID, UniqueId));
 
     IEnumerable<(Seat? Seat, Action<string, WireObject> Send)> Audience()
     {

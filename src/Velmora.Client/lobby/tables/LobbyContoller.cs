@@ -56,6 +56,7 @@ public sealed class LobbyContoller : Component
         ["TOUR_FREE"] = v => v.freeEntryOpen(),
         ["TOUR_CASH"] = v => v.cashOpen(),
         ["TOUR_DHAMAKA"] = v => v.damakaOpen(),
+        ["TOUR_VELMORA"] = v => v.velmoraPointsOpen(),
     };
 
     protected override void OnCreate() => ins = this;
@@ -214,8 +215,10 @@ public sealed class LobbyContoller : Component
         {
             createdBy.Content = "Created By : " + gr.createdByUser;
         }
-        if (card?.detail is { } line)
-            _tableView?.setItemDataList(line, gr);
+        if (card?.detail is { } line && isTour)
+            _tableView?.setItemDataTournaList(line, gr);
+        else if (card?.detail is { } row)
+            _tableView?.setItemDataList(row, gr);
     }
 
     void browseState()

@@ -28,6 +28,7 @@ public sealed partial class GameEventsFilter
         this.gwc = gwc;
         ServerManager.WaitingForPlayerEventer += waitForPlayerEvent;
         addTableRoutes();
+        addTournamentRoutes();
         ServerManager.UserLeaveRoomEventer += leaveRoomEvent;
     }
 
@@ -35,6 +36,7 @@ public sealed partial class GameEventsFilter
     {
         ServerManager.WaitingForPlayerEventer -= waitForPlayerEvent;
         removeTableRoutes();
+        removeTournamentRoutes();
         ServerManager.UserLeaveRoomEventer -= leaveRoomEvent;
     }
 

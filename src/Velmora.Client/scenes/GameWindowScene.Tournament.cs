@@ -1,0 +1,41 @@
+using Velmora.Client.Art;
+using Velmora.Client.Table;
+using Velmora.Engine;
+
+namespace Velmora.Client.Scenes;
+
+public static partial class GameWindowScene
+{
+    /// <summary>The level box of a tournament table, at the top left under the header; hidden until a level is known.</summary>
+    static void TournamentBox(SceneObject window, GameBoardController controller)
+    {
+        const float Width = 250;
+        var box = Kit.Node("Level Box", Width, 132).Anchored(new Vec2(0, 1)).At(10, -HeaderHeight - 60);
+        box.SetParent(window, false);
+        box.Picture(Kit.ChromeSprite, hits: true);
+        var dialog = box.AddComponent<TournaDetailDialog>();
+        box.With(
+            Kit.Label("Title", "Tournament level", Width - 40, 22, size: Theme.TextLabel, color: Theme.Gold, bold: true).Anchored(new Vec2(0, 1)).At(12, -8),
+            Kit.DarkButtonOf("×", out _, dialog.close, width: 24, height: 22).Named("Close Level Box").Anchored(new Vec2(1, 1)).At(-8, -8),
+            Line("Level", out dialog.levelText, -32),
+            Line("Entry", out dialog.entryText, -50),
+            Line("Bet", out dialog.betText, -68),
+            Line("Rebuy", out dialog.rebuyText, -86),
+            Kit.Label("Next", "", Width - 24, 20, out var next, size: Theme.TextSmall, color: Theme.InkOnDarkSoft).Anchored(new Vec2(0, 1)).At(12, -106));
+        next.Ellipsis = true;
+        dialog.nextGameLevelChips = next;
+        controller.tournaDetailDialogView = box;
+        box.SetActive(false);
+
+        SceneObject Line(string caption, out Text? value, float y)
+        {
+            var row = Kit.Node(caption + " Line", Width - 24, 18).Anchored(new Vec2(0, 1)).At(12, y);
+            row.With(
+                Kit.Label("Caption", caption, 70, 18, size: Theme.TextSmall, color: Theme.InkOnDarkSoft),
+                Kit.Label("Value", "", Width - 100, 18, out var text, size: Theme.TextLabel, color: Theme.InkOnDark, bold: true).At(74, 0));
+            text.Ellipsis = true;
+            value = text;
+            return row;
+        }
+    }
+}
