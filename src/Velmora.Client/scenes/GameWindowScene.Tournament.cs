@@ -6,11 +6,11 @@ namespace Velmora.Client.Scenes;
 
 public static partial class GameWindowScene
 {
-    /// <summary>The level box of a tournament table, at the top left under the header; hidden until a level is known.</summary>
+    /// <summary>The level box of a tournament table, at the top right under the header, clear of the seats; hidden until a level is known.</summary>
     static void TournamentBox(SceneObject window, GameBoardController controller)
     {
         const float Width = 250;
-        var box = Kit.Node("Level Box", Width, 132).Anchored(new Vec2(0, 1)).At(10, -HeaderHeight - 60);
+        var box = Kit.Node("Level Box", Width, 132).Anchored(new Vec2(1, 1)).At(-10, -HeaderHeight - 8);
         box.SetParent(window, false);
         box.Picture(Kit.ChromeSprite, hits: true);
         var dialog = box.AddComponent<TournaDetailDialog>();
@@ -31,8 +31,8 @@ public static partial class GameWindowScene
         {
             var row = Kit.Node(caption + " Line", Width - 24, 18).Anchored(new Vec2(0, 1)).At(12, y);
             row.With(
-                Kit.Label("Caption", caption, 70, 18, size: Theme.TextSmall, color: Theme.InkOnDarkSoft),
-                Kit.Label("Value", "", Width - 100, 18, out var text, size: Theme.TextLabel, color: Theme.InkOnDark, bold: true).At(74, 0));
+                Kit.Label("Caption", caption, 70, 18, size: Theme.TextSmall, color: Theme.InkOnDarkSoft).Anchored(new Vec2(0, 0.5f)),
+                Kit.Label("Value", "", Width - 100, 18, out var text, size: Theme.TextLabel, color: Theme.InkOnDark, bold: true).Anchored(new Vec2(0, 0.5f)).At(74, 0));
             text.Ellipsis = true;
             value = text;
             return row;

@@ -49,7 +49,7 @@ public static partial class LobbyScene
         screen.With(panel);
         view.tournamentGame = view.tournamentsWindow = panel;
         lobby.games = [.. lobby.games, panel];
-        panel.With(InformationPanel(tableView));
+        InformationPanel(screen, tableView);
     }
 
     /// <summary>A card of a kind of tournament: the tournament browsed, its start, players, prize and status.</summary>
@@ -87,8 +87,8 @@ public static partial class LobbyScene
             Kit.PlainButton("–", out a.minus, width: 38, height: 34).Named("Minus").At(-82, 46),
             Kit.Label("Entry", "", 110, 34, out a.betAmount, size: 24, color: Theme.Ink, align: TextAlign.MiddleCenter, bold: true).At(0, 46),
             Kit.PlainButton("+", out a.plus, width: 38, height: 34).Named("Plus").At(82, 46),
-            Fact("Starts", "Starts", out a.startTime).At(-52, 12),
-            Fact("Players", "Players", out a.players).At(52, 12),
+            Fact("Starts", "Starts", 140, out a.startTime).At(-40, 12),
+            Fact("Players", "Players", 80, out a.players).At(72, 12),
             Prize().At(0, -16),
             Kit.MainButton("Details", out a.JoinBtn, width: 132, height: 38).Named("Join").At(-44, -56),
             Kit.PlainButton("Info", out var info, width: 80, height: 38).Named("Info").At(74, -56));
@@ -111,12 +111,12 @@ public static partial class LobbyScene
         return card;
     }
 
-    static SceneObject Fact(string name, string caption, out Text? value)
+    static SceneObject Fact(string name, string caption, float width, out Text? value)
     {
-        var o = Kit.Node(name, 104, 36);
+        var o = Kit.Node(name, width, 36);
         o.With(
-            Kit.Label("Caption", caption, 104, 14, size: Theme.TextSmall, color: Theme.InkSoft, align: TextAlign.MiddleCenter).At(0, 10),
-            Kit.Label("Value", "", 104, 20, out var text, size: Theme.TextLabel, color: Theme.Ink, align: TextAlign.MiddleCenter, bold: true).At(0, -8));
+            Kit.Label("Caption", caption, width, 14, size: Theme.TextSmall, color: Theme.InkSoft, align: TextAlign.MiddleCenter).At(0, 10),
+            Kit.Label("Value", "", width, 20, out var text, size: Theme.TextLabel, color: Theme.Ink, align: TextAlign.MiddleCenter, bold: true).At(0, -8));
         text.Ellipsis = true;
         value = text;
         return o;
@@ -131,7 +131,7 @@ public static partial class LobbyScene
     }
 
     /// <summary>The information panel: entry, prize, when it starts or opens, each level's hours, and the way in.</summary>
-    static SceneObject InformationPanel(TableView tableView)
+    static void InformationPanel(SceneObject screen, TableView tableView)
     {
         const float Width = 420, Inner = Width - 56;
         var levelRow = Kit.Node("Level Row", Inner, 26);
@@ -148,21 +148,28 @@ public static partial class LobbyScene
 
         var register = Kit.MainButton("Register", out var go, width: 160);
         register.Named("Info Register");
-        go.OnClick.Add(() => tableView.onTournaItemJoinClickListener(tableView.selectedGameRecord));
-        var panel = Kit.Paper("Tournament Info", Width,
+        go.OnClick.Add(() =>
+        {
+            tableView.tournaGameInfo?.SetActive(false);
+            tableView.onTournaItemJoinClickListener(tableView.selectedGameRecord);
+        });
+        var paper = Kit.Paper("Tournament Info Paper", Width,
             Kit.Heading("Tournament", Inner),
             InfoLine("Entry", out tableView.entry, Inner),
             InfoLine("Prize", out tableView.cashPrize, Inner),
-            InfoLine("Starts", out tableView.startTime, Inner),
+            InfoLine("Status", out tableView.startTime, Inner),
             Kit.Label("Levels Caption", "Levels", Inner, 20, size: Theme.TextLabel, color: Theme.InkSoft, bold: true),
             levels,
             Kit.Row("Buttons", Inner, 40, 14, register, Kit.PlainButton("Close", out var close, width: 120, height: 38).Named("Close Info")));
-        panel.GetComponent<Image>()!.Sprite = InfoSprite;
+        paper.GetComponent<Image>()!.Sprite = InfoSprite;
+        // Over the carousel and under the dialogs, blocking what lies behind it.
+        var panel = Kit.Layer("Tournament Info", screen, Shade);
+        panel.GetComponent<Image>()!.RaycastTarget = true;
+        paper.SetParent(panel, false);
+        paper.Anchored(new Vec2(0.5f, 0.5f)).At(0, 0);
         close.OnClick.Add(() => panel.SetActive(false));
         (tableView.tournaGameInfo, tableView.levelContainer, tableView.levelRowTemplate, tableView.gameInfoRegister) = (panel, levels, levelRow, register);
-        panel.Anchored(new Vec2(0.5f, 0.5f)).At(0, 20);
         panel.SetActive(false);
-        return panel;
     }
 
     static SceneObject InfoLine(string caption, out Text? value, float width)

@@ -150,7 +150,7 @@ public static class TournamentScreens
         var panel = Kit.Node(name, PanelWidth, PanelHeight);
         Kit.Label("Title", title, ListWidth, 30, size: Theme.TextHeading, bold: true).Anchored(new Vec2(0.5f, 1)).At(0, -18).SetParent(panel, false);
         var head = Columns("Columns", columns, c => c.caption, Theme.InkSoft, bold: true);
-        head.Anchored(new Vec2(0.5f, 1)).At(0, -54).SetParent(panel, false);
+        head.Anchored(new Vec2(0, 1)).At((PanelWidth - ListWidth) / 2, -54).SetParent(panel, false);
 
         var box = Kit.Node("List", ListWidth, ListHeight).Anchored(new Vec2(0.5f, 1)).At(0, -84);
         box.SetParent(panel, false);

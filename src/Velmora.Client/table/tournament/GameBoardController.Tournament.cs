@@ -22,7 +22,8 @@ public sealed partial class GameBoardController
         record.bet = obj.GetText(Param.TOURNAMENT_LEVEL_BET);
         if (gameInfoView.Alive())
         {
-            gameInfoView!.setBet(record.bet);
+            gameInfoView!.setActiveTournaBox(true);
+            gameInfoView.setBet(record.bet);
             gameInfoView.setCurrentLevel(record.currentLevel);
             gameInfoView.setTournaId(record.tournaId ?? "");
             var left = (TableClock.Number(obj.GetText(Param.TOURNAMENT_LEVEL_DURATION)) - TableClock.Number(obj.GetText(Param.TOURNAMENT_LEVEL_CURRENT_TIME))) / 1000;
