@@ -38,7 +38,7 @@ public static class TournamentScreens
             Kit.Label("Header", "", 520, StripHeight, out var header, size: Theme.TextTitle - 4, color: Theme.Gold, bold: true)
                 .Anchored(new Vec2(0, 0.5f)).At(Margin, 0),
             Kit.Row("Strip Buttons", 250, StripHeight, 10,
-                Kit.DarkButtonOf("Tournament info", out _, view.tournamentInfo, width: 140, height: 32).Named("Tournament Info"),
+                Kit.DarkButtonOf("Tournament info", out _, view.tournamentInfo, width: 140, height: 32).Named("Info Page"),
                 Kit.DarkButtonOf("Close", out _, view.leaveTable, width: 90, height: 32).Named("Close Tournament"))
                 .Anchored(new Vec2(1, 0.5f)).At(-Margin, 0));
         header.Ellipsis = true;

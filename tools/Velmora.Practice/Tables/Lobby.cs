@@ -335,7 +335,7 @@ sealed partial class Lobby
         }
         table.Leave(seat);
         var keys = table.Kind.Keys(Answers.Ok()).PutText(P.ROOM_NAME, table.Room).PutText(P.GROUP_ID, table.Kind.GameId)
-            .PutText(P.GAME_CATEGORY_TYPE, "").PutText(P.TOURNAMENT_ID, "");
+            .PutText(P.GAME_CATEGORY_TYPE, table.IsTournament ? GT.PLAY_FOR_TURNA : "").PutText(P.TOURNAMENT_ID, table.TournamentId);
         peer.Ext(R.LEAVE_ROOM, keys.Clone());
         // Only the leaver hears it: it closes the window named by the room.
         peer.Ext(E.USER_LEAVE_ROOM, keys);

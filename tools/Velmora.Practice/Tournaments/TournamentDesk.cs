@@ -142,10 +142,13 @@ sealed partial class TournamentDesk
         handlers[R.TOURNAMENT_TABLES_INFO] = (peer, p) => peer.Ext(R.TOURNAMENT_TABLES_INFO, Find(p) is { } t ? TablesInfo(t) : NoSuch());
         handlers[R.TOURNAMEMT_LEVEL_DATA_EVENT] = (peer, p) =>
             peer.Ext(R.TOURNAMEMT_LEVEL_DATA_EVENT, Find(p) is { } t ? LevelData(t, Player(peer)) : NoSuch());
-        handlers[R.REGISTER_PLAYER_IN_TOURNAMENT] = (peer, p) => peer.Ext(R.REGISTER_PLAYER_IN_TOURNAMENT, Join(peer, p));
-        handlers[R.UN_REGISTER_PLAYER_IN_TOURNAMENT] = (peer, p) => peer.Ext(R.UN_REGISTER_PLAYER_IN_TOURNAMENT, Leave(peer, p));
-        handlers[R.CANCEL_TOURNAMENT_REGISTRATION] = (peer, p) => peer.Ext(R.CANCEL_TOURNAMENT_REGISTRATION, Leave(peer, p));
-        handlers[R.JOIN_TOURNAMENT] = (peer, p) => peer.Ext(R.JOIN_TOURNAMENT, Seat(peer, p));
+        // Every answer names its tournament, refusals too: the client takes it to that tournament's window.
+        void named(string command, Func<Peer, WireObject, WireObject> answer) =>
+            handlers[command] = (peer, p) => peer.Ext(command, answer(peer, p).PutText(P.TOURNAMENT_ID, p.GetText(P.TOURNAMENT_ID)));
+        named(R.REGISTER_PLAYER_IN_TOURNAMENT, Join);
+        named(R.UN_REGISTER_PLAYER_IN_TOURNAMENT, Leave);
+        named(R.CANCEL_TOURNAMENT_REGISTRATION, Leave);
+        named(R.JOIN_TOURNAMENT, Seat);
     }
 
     static string? Player(Peer peer) => peer.IsPlayer ? peer.ZoneName : null;

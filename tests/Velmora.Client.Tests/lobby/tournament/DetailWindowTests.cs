@@ -173,7 +173,7 @@ public sealed class DetailWindowTests
     {
         using var t = new Tournaments();
         t.Detail();
-        t.Player.Click("Tournament Info");
+        t.Player.Click("Info Page");
         Assert.Equal([SiteUrl.GAME_TOURNA_INFO_URL], t.Lobby.Play.Browser.Opened);
         t.Player.Click("Close Tournament");
         Assert.Empty(GameWindowsController.gameWindowsMap);

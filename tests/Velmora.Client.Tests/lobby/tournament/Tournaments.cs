@@ -35,9 +35,17 @@ sealed class Tournaments : IDisposable
     {
         Player.Click("Tournaments");
         Player.Wait(0.6);
-        if (key != "TOUR_CASH")
+        // The ring turns one card at a time: to reach a card two away, the one between comes first.
+        string[] path = key switch
         {
-            Player.Click(key);
+            "TOUR_DHAMAKA" => ["TOUR_FREE", key],
+            "TOUR_GIFT" => ["TOUR_VELMORA", key],
+            "TOUR_CASH" => [],
+            _ => [key],
+        };
+        foreach (var card in path)
+        {
+            Player.Click(card);
             Player.Wait(1);
         }
     }
