@@ -101,6 +101,8 @@ public sealed class ProfileTests
         a.Player.Click("Profile Picture");
         a.Settle(() => a.Lobby.Play.Http.Asked.Count > 0, "the upload");
         a.PushUpload(Param.PROFILE_IMAGE, Stored);
+        // The upload's progress notice lies over the screen until its answer lands; a press before then hits the notice.
+        a.Settle(() => a.Player.Find("Notice")?.GetComponentsInChildren<Text>().Any(t => t.Content == "Profile Uploading...") != true, "the upload's answer");
         a.Player.Wait(0.2);
 
         a.Player.Click("Profile Log Out");
