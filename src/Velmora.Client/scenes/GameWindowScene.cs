@@ -38,6 +38,9 @@ public static partial class GameWindowScene
         TopPanels(window, controller, top);
         TournamentBox(window, controller);
         Dialogs(window, controller, hub);
+        view.leaveTableButton = window.Find("Leave Table Button");
+        view.leftPannelOpen = window.Find("Open Left Panel");
+        view.leftPannelClose = window.Find("Close Left Panel");
         return window;
     }
 }

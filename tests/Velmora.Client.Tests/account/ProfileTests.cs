@@ -84,6 +84,8 @@ public sealed class ProfileTests
     {
         using var a = new Account();
         a.Server.Push(ClientRequestType.GET_USER_INFO, a.Server.Account.Clone().PutText(Param.OPCODE, "200").PutText(Param.PLAY_CHIPS, chips));
+        // The push travels on the link in real time; the user's record shows when it has landed.
+        a.Settle(() => DashboardController.getUserStatic()?.playChips == decimal.Parse(chips, System.Globalization.CultureInfo.InvariantCulture), "the pushed balance");
         a.Player.Wait(0.2);
         a.Player.Click("Avatar");
 
@@ -105,6 +107,8 @@ public sealed class ProfileTests
         a.Settle(() => a.Player.Find("Notice")?.GetComponentsInChildren<Text>().Any(t => t.Content == "Profile Uploading...") != true, "the upload's answer");
         a.Player.Wait(0.2);
 
+        // As in the window, the screen is drawn before the next click.
+        a.Player.Runtime.Renderer.Render();
         a.Player.Click("Profile Log Out");
         a.Settle(() => a.Player.Find("Confirm") is not null, "the question");
         a.Player.Click("Yes");

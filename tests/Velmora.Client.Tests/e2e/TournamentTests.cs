@@ -85,7 +85,7 @@ public sealed partial class TournamentTests : IDisposable
             return serverLog.ToString().Split('\n');
     }
 
-    string Tail() => string.Join("\n", LogLines().TakeLast(30).Select(l => l.Length > 160 ? l[..160] : l));
+    string Tail() => string.Join("\n", LogLines().Where(l => !l.Contains("PING_PONG", StringComparison.Ordinal)).TakeLast(30).Select(l => l.Length > 160 ? l[..160] : l));
 
     void Click(string name)
     {
