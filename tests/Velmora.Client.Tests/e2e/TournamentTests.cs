@@ -193,6 +193,8 @@ public sealed partial class TournamentTests : IDisposable
         PlayUntil("101", () => Table("101")!.gameInfoView!.currentLevel!.Content == "Break", "the break in the header");
         PlayUntil("101", () => Table("101")?.roomName == "T101-L2-1", "the second level's room");
         Until(() => Table("101")!.gameInfoView!.currentLevel!.Content == "Level 2", "the second level in the header");
+        Until(() => Table("101")!.userList?.Objects().Any(u => u.GetText(Param.USER_NAME) == "ravi" && u.GetText(Param.TOURNAMENT_PLAYER_RANK) is "1" or "2" or "3") == true,
+            "the player's rank in the tournament at the seat");
         Assert.Equal("Level 2", Table("101")!.tournaDetailDialog!.levelText!.Content);
         Assert.Same(window, GameWindowsController.gameWindowsMap["101"]);
         var keys = MovesAt(ClientRequestType.CARD_PICKED_BY_USER);

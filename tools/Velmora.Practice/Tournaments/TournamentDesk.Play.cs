@@ -66,7 +66,6 @@ sealed partial class TournamentDesk
                 };
                 table.Sit(seat);
             }
-            zone.Push(human, E.GAME_PLAYER_LIST_UPDATED_DATA, Ranks(t, table));
         }
     }
 

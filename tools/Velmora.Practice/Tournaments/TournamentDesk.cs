@@ -41,6 +41,23 @@ sealed partial class TournamentDesk
         this.lobby = lobby;
         Times = times;
         Catalogue();
+        lobby.Observed += SeatsChanged;
+    }
+
+    /// <summary>Whenever a level's table sends its seats anew, its player hears every seat's rank in the tournament.</summary>
+    void SeatsChanged(string room, string command, WireObject _)
+    {
+        if (command != E.GAME_PLAYER_LIST_UPDATED)
+            return;
+        foreach (var (id, level) in tables)
+        {
+            if (level.FirstOrDefault(x => x.Room == room) is not { } table || all.FirstOrDefault(t => t.Id == id) is not { } t)
+                continue;
+            foreach (var seat in level.SelectMany(x => x.Seats))
+                t.Chips[seat.Name] = seat.TableChips;
+            foreach (var seat in table.Seats.Where(s => s.Bot is null))
+                zone.Push(seat.Name, E.GAME_PLAYER_LIST_UPDATED_DATA, Ranks(t, table));
+        }
     }
 
     public TournamentTimes Times { get; }
