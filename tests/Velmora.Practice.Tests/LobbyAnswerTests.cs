@@ -6,7 +6,6 @@ namespace Velmora.Practice.Tests;
 public sealed class LobbyAnswerTests
 {
     [Theory]
-    [InlineData("GET_TOURNAMENT_LIST", "TOURNAMENT_LIST")]
     [InlineData("GET_PRIVATE_TABLE_LIST", "PRIVATE_TABLE_LIST")]
     public async Task List_requests_answer_success_with_empty_row_arrays(string command, string arrays)
     {

@@ -34,6 +34,9 @@ public sealed record PracticeOptions
     /// <summary>Seeds guest tokens and pictures, so a run replays.</summary>
     public int Seed { get; init; } = 1;
 
+    /// <summary>When the tournament that plays starts, and how long its levels and break last.</summary>
+    public TournamentTimes Tournaments { get; init; } = new();
+
     /// <summary>The clock of the server's logic.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 

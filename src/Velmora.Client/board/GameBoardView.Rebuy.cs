@@ -64,13 +64,17 @@ public sealed partial class GameBoardView
         tables.onItemJoinClickListener(cash);
     }
 
-    /// <summary>The tournament's detail window, on this table's own record.</summary>
+    /// <summary>
+    /// The tournament's detail window, on a copy of this table's record: the tournament's model would otherwise
+    /// overwrite the type, bet and seats that this table's requests and seating use.
+    /// </summary>
     public void openTurnamentWindow()
     {
         if (controller?.gameRecord is not { } record)
             return;
-        record.RowObject = record.toWireObject();
-        Table.GameWindowsController.openTableDetailWindow(record.tournaId, record, null);
+        var copy = record.getClone();
+        copy.RowObject = record.toWireObject();
+        Table.GameWindowsController.openTableDetailWindow(record.tournaId, copy, null);
     }
 
     TableView? tableView()

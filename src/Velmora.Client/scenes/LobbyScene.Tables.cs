@@ -71,6 +71,7 @@ public static partial class LobbyScene
         view.cashGame = view.payForCashWindow = cash;
         view.funGame = view.payForFunWindow = fun;
         lobby.games = [cash, fun];
+        Tournaments(screen, kinds, view, tableView, lobby);
         screen.With(Counts(tableView));
     }
 

@@ -33,6 +33,7 @@ public static partial class LobbyScene
         manager.selecetedImage = TabChosen;
         manager.unSelecetedImage = TabOther;
         manager.gameWindowTemplate = GameWindowScene.Build;
+        manager.gameTableDetailWindowTemplate = TournamentScreens.DetailWindow;
     }
 
     /// <summary>A tab: its first child holds the window id, its second the caption the player reads.</summary>

@@ -109,7 +109,7 @@ sealed partial class Lobby
     public decimal TotalChips(string gameType) =>
         zone.Accounts.All.Sum(a => gameType == GT.PLAY_FOR_CASH ? a.RealChips : a.PlayChips)
         + BotBanks.Where(b => b.Key.StartsWith(gameType + "/", StringComparison.Ordinal)).Sum(b => b.Value)
-        + tables.Where(t => t.Kind.GameType == gameType).SelectMany(t => t.Seats).Sum(s => s.TableChips)
+        + tables.Where(t => t.Kind.GameType == gameType && !t.Kind.IsTournament).SelectMany(t => t.Seats).Sum(s => s.TableChips)
         + pots.Where(p => p.Key.StartsWith(gameType + "/", StringComparison.Ordinal)).Sum(p => p.Value);
 
     decimal Balance(TableKind kind, Seat seat) =>
@@ -153,6 +153,8 @@ sealed partial class Lobby
     /// <summary>A seat's table chips back to its owner.</summary>
     public void Release(TableKind kind, Seat seat)
     {
+        if (kind.IsTournament)
+            return; // tournament chips are the tournament's, not the player's
         Move(kind, seat, seat.TableChips);
         seat.TableChips = 0;
     }
@@ -340,7 +342,7 @@ sealed partial class Lobby
     void TellLeft(Peer peer, Table table)
     {
         var keys = table.Kind.Keys(Answers.Ok()).PutText(P.ROOM_NAME, table.Room).PutText(P.GROUP_ID, table.Kind.GameId)
-            .PutText(P.GAME_CATEGORY_TYPE, "").PutText(P.TOURNAMENT_ID, "");
+            .PutText(P.GAME_CATEGORY_TYPE, table.IsTournament ? GT.PLAY_FOR_TURNA : "").PutText(P.TOURNAMENT_ID, table.TournamentId);
         peer.Ext(R.LEAVE_ROOM, keys.Clone());
         // Only the leaver hears it: it closes the window named by the room.
         peer.Ext(E.USER_LEAVE_ROOM, keys);
@@ -371,6 +373,8 @@ sealed partial class Lobby
     public void Closed(Table table)
     {
         tables.Remove(table);
+        if (table.IsTournament)
+            return;
         RowChanged(table.Kind, null);
     }
 

@@ -531,6 +531,11 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         lastResult = Result();
         DealEnded(lastResult);
         Broadcast(E.GAME_RESULT, lastResult.Clone());
+        if (IsTournament)
+        {
+            After(lobby.Times.NextGame, Finish); // a tournament's level is one game; the tournament seats its players on
+            return;
+        }
         if (!Kind.HasPot)
         {
             NextGame();
@@ -554,6 +559,11 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     /// <summary>The table is over: every person is told so, and everyone's chips go back.</summary>
     void Finish()
     {
+        if (IsTournament)
+        {
+            Close();
+            return;
+        }
         var winners = string.Join(", ", match!.Winners);
         foreach (var s in seats.Where(s => s.Bot is null))
             Send(s, E.QUIT_FROM_GAME, Base().PutText(P.RESULT_MESSAGE, $"This table has finished: {winners} won."));
@@ -569,6 +579,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         foreach (var w in watchers)
             w.Ext(E.WAITING_FOR_PLAYER, Base().PutArray(P.GAME_USER_LIST, new WireArray()));
         lobby.PayPot(this, seats.ToList()); // what is left in the pot of an unfinished deal goes to those still seated
+        Done?.Invoke(this);
         foreach (var s in seats)
             lobby.Release(Kind, s);
         seats.Clear();
@@ -653,12 +664,12 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         return list;
     }
 
-    WireObject Base() => new WireObject()
+    WireObject Base() => Tournament(new WireObject()
         .PutText(P.ROOM_NAME, Room)
         .PutText(P.GAME_ID, Kind.GameId)
         .PutText(P.GAME_TYPE, Kind.GameType)
         .PutText(P.GAME_SUB_TYPE, Kind.SubType)
-        .PutText(P.GAME_UNIQUE_ID, UniqueId);
+        .PutText(P.GAME_UNIQUE_ID, UniqueId));
 
     IEnumerable<(Seat? Seat, Action<string, WireObject> Send)> Audience()
     {

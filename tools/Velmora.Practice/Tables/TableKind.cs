@@ -22,6 +22,9 @@ sealed record TableKind(string GameId, string GameType, string SubType, decimal 
     /// <summary>Pools and best-of tables take the bet as an entry to one pot; points and gun tables pay per point.</summary>
     public bool HasPot => Variant is not (Variant.Points or Variant.Gun);
 
+    /// <summary>A tournament's level: its chips are the tournament's, and no list shows it.</summary>
+    public bool IsTournament { get; init; }
+
     public decimal WinPrize => HasPot ? Bet * MaxPlayers : 0;
 
     /// <summary>The list each row goes to in a list answer.</summary>

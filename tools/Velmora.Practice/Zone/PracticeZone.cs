@@ -38,11 +38,11 @@ sealed partial class PracticeZone
             [R.USER_PROFILE_UPDATION] = UpdateProfile,
             [R.GET_IN_PLAY_CHIPS] = InPlayChips,
             [R.PING_PONG] = (peer, _) => peer.Ext(R.PING_PONG, Answers.Ok()),
-            [R.GET_TOURNAMENT_LIST] = (peer, _) =>
-                peer.Ext(R.GET_TOURNAMENT_LIST, Answers.Ok().PutArray(P.TOURNAMENT_LIST, new WireArray())),
         };
         Tables = new Tables.Lobby(this, options.Time, new Random(options.Seed + 1), post ?? (a => a()), log);
         Tables.Register(handlers);
+        Tournaments = new Tournaments.TournamentDesk(this, Tables, options.Tournaments);
+        Tournaments.Register(handlers);
         AddAccountScreens();
         Accounts = new AccountBook();
         var ready = Accounts.Add(options.ReadyUserName, options.ReadyEmail, options.ReadyPassword, options.ReadyFullName,
@@ -57,6 +57,8 @@ sealed partial class PracticeZone
     public AccountBook Accounts { get; }
 
     public Tables.Lobby Tables { get; }
+
+    public Tournaments.TournamentDesk Tournaments { get; }
 
     /// <summary>The connections logged in to the zone.</summary>
     public IEnumerable<Peer> ZonePeers => peers.Where(p => p.ZoneName is not null);

@@ -56,6 +56,7 @@ public sealed class LobbyContoller : Component
         ["TOUR_FREE"] = v => v.freeEntryOpen(),
         ["TOUR_CASH"] = v => v.cashOpen(),
         ["TOUR_DHAMAKA"] = v => v.damakaOpen(),
+        ["TOUR_VELMORA"] = v => v.velmoraPointsOpen(),
     };
 
     protected override void OnCreate() => ins = this;
@@ -218,6 +219,8 @@ public sealed class LobbyContoller : Component
         }
         if (card?.detail is { } line && isPrivate)
             _tableView?.setItemDataPrivateList(line, gr);
+        else if (card?.detail is { } tourLine && isTour)
+            _tableView?.setItemDataTournaList(tourLine, gr);
         else if (card?.detail is { } row)
             _tableView?.setItemDataList(row, gr);
     }

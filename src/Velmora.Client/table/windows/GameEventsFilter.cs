@@ -29,6 +29,7 @@ public sealed partial class GameEventsFilter
         ServerManager.WaitingForPlayerEventer += waitForPlayerEvent;
         addTableRoutes();
         addPanelRoutes();
+        addTournamentRoutes();
         ServerManager.UserLeaveRoomEventer += leaveRoomEvent;
     }
 
@@ -37,6 +38,7 @@ public sealed partial class GameEventsFilter
         ServerManager.WaitingForPlayerEventer -= waitForPlayerEvent;
         removeTableRoutes();
         removePanelRoutes();
+        removeTournamentRoutes();
         ServerManager.UserLeaveRoomEventer -= leaveRoomEvent;
     }
 

@@ -98,7 +98,9 @@ public sealed class GameWindowsController : Component
             return;
         if (showAgain(id))
             return;
-        manager.makeWindow(id, manager.gameTableDetailWindowTemplate);
+        var window = manager.makeWindow(id, manager.gameTableDetailWindowTemplate);
+        if (gr is not null)
+            window.GetComponent<TournaTableDetailView>()?.setGameRecord(gr);
         manager.tabButtonClick(manager.makeTab(id));
         setGameId(id, "TL" + gameWindowId);
         ApplicationModel.gameBoards++;
