@@ -239,14 +239,11 @@ public sealed class TableWireTests
         var time = Clock();
         await using var server = Servers.Start(time);
         using var watcher = Player.Guest(server);
-        var room = await server.RunAsync(z => z.Tables.BotTable(z.Tables.Kinds.First(k => k.GameId == "PFF-PRJ-2-10"), 2).Room);
-        var answer = new WireObject();
-        for (var step = 0; step < 400 && answer.GetText("RESULT") != "TRUE"; step++)
-        {
-            time.Advance(TimeSpan.FromSeconds(1));
-            answer = watcher.Ask("SPECTATOR_JOIN_ROOM", new WireObject().PutText("GAME_ID", "PFF-PRJ-2-10"));
-        }
-        Assert.Equal(room, answer.GetText("ROOM_NAME"));
+        // A watch goes to a game of the kind being played, begun among bots at once when there is none.
+        var answer = watcher.Ask("SPECTATOR_JOIN_ROOM", new WireObject().PutText("GAME_ID", "PFF-PRJ-2-10"));
+        Assert.Equal("TRUE", answer.GetText("RESULT"));
+        var room = answer.GetText("ROOM_NAME");
+        Assert.StartsWith("PFF-PRJ-2-10", room);
 
         var heard = new List<Heard>();
         for (var step = 0; step < 4000 && !heard.Any(h => h.Text == "CARD_PICKED_BY_USER" && h.Params.GetText("CARD_LOCATION") == "DECK_LOCALION"); step++)

@@ -111,11 +111,12 @@ public sealed class DetailWindowTests
         t.Player.Click("Action");
         if (t.Player.Find("Confirm") is not null)
             t.Player.Click("Yes");
-        t.Player.Wait(0.3);
-
-        var sent = t.Server.Log.Skip(before).Select(r => r.Command)
-            .Where(c => c is ClientRequestType.REGISTER_PLAYER_IN_TOURNAMENT or ClientRequestType.JOIN_TOURNAMENT).ToList();
-        Assert.Equal(request is null ? [] : [request], sent);
+        List<string> sent() => [.. t.Server.Log.Skip(before).Select(r => r.Command)
+            .Where(c => c is ClientRequestType.REGISTER_PLAYER_IN_TOURNAMENT or ClientRequestType.JOIN_TOURNAMENT)];
+        // The request travels the link in real time: wait for it, or for long enough that one would have come.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        t.Lobby.Settle(() => sent().Count > 0 || waited.ElapsedMilliseconds > 400, "the request");
+        Assert.Equal(request is null ? [] : [request], sent());
         Assert.Equal(pressable, Action(window).Interactable);
     }
 
