@@ -107,6 +107,8 @@ public sealed class ProfileTests
         var moment = System.Diagnostics.Stopwatch.StartNew();
         a.Settle(() => moment.ElapsedMilliseconds > 300, "a moment for the push");
 
+        // As in the window, the screen is drawn before the next click.
+        a.Player.Runtime.Renderer.Render();
         a.Player.Click("Profile Log Out");
         a.Settle(() => a.Player.Find("Confirm") is not null, "the question");
         a.Player.Click("Yes");
