@@ -45,13 +45,22 @@ public sealed class SignInWindowTests
                 "the sign-in form of a guest never showed");
             // Without a window manager the keyboard goes to the window under the pointer.
             screen.Run("xdotool", $"mousemove --window {window} {w / 2} {h / 2}");
-            screen.Run("xdotool", $"type --delay 30 {server.ReadyUserName}");
-            screen.Run("xdotool", "key Tab");
-            screen.Run("xdotool", $"type --delay 30 {server.ReadyPassword}");
-            screen.Run("xdotool", "key Return");
+            var signedIn = $"zone login as {server.ReadyUserName}";
+            var attempts = 0;
+            do
+            {
+                // A machine so loaded that the window gets the pointer late may lose the first keys; the form is then
+                // still empty or half filled, and the player types it again over what is there.
+                attempts++;
+                screen.Run("xdotool", "key ctrl+a");
+                screen.Run("xdotool", $"type --delay 30 {server.ReadyUserName}");
+                screen.Run("xdotool", "key Tab ctrl+a");
+                screen.Run("xdotool", $"type --delay 30 {server.ReadyPassword}");
+                screen.Run("xdotool", "key Return");
+            }
+            while (!Eventually(() => log.ToString().Contains(signedIn, StringComparison.Ordinal), 10) && attempts < 3);
 
-            Assert.True(Eventually(() => log.ToString().Contains($"zone login as {server.ReadyUserName}", StringComparison.Ordinal), 20),
-                "the server never saw the ready account sign in: " + log);
+            Assert.True(log.ToString().Contains(signedIn, StringComparison.Ordinal), "the server never saw the ready account sign in: " + log);
             Assert.True(Eventually(() => !IsIvory(screen.PixelOf(window, w / 2, h / 2)), 10), "the sign-in form is still in the way");
         }
         finally

@@ -29,7 +29,7 @@ public static partial class LobbyScene
         var lobby = main.GetComponent<LobbyContoller>()!;
         screen.FindChild("Game Kinds")?.With(
             KindTile("Private Tables", "Private tables", "With a passcode, by invitation", Kit.DarkButton, Theme.InkOnDark, view.PlayPrivate)
-                .At(390, -178));
+                .At(-390, -178));
 
         var panel = Kit.Node("Private Panel");
         panel.Stretch(0, 0, 0, TabHeight + BarHeight);

@@ -57,8 +57,8 @@ public static partial class LobbyScene
         var kinds = Kit.Layer("Game Kinds", screen);
         screen.FindChild("Hero")?.SetParent(kinds, false);
         kinds.With(
-            KindTile("Cash Tables", "Cash tables", "Play for real chips", Kit.GoldButton, Theme.Ink, view.PlayCash).At(-390, -178),
-            KindTile("Play Chip Tables", "Play-chip tables", "Free practice chips", Kit.DarkButton, Theme.InkOnDark, view.Playfun).At(-130, -178));
+            KindTile("Cash Tables", "Cash tables", "Play for real chips", Kit.GoldButton, Theme.Ink, view.PlayCash).At(-130, -178),
+            KindTile("Play Chip Tables", "Play-chip tables", "Free practice chips", Kit.DarkButton, Theme.InkOnDark, view.Playfun).At(130, -178));
         view.typeOfGamesWindow = lobby.typeofGames = kinds;
 
         var cash = ListPanel("Cash Panel", "Cash tables", Kinds("CASH"), lobby,

@@ -23,7 +23,7 @@ public static partial class LobbyScene
     /// </summary>
     static void Tournaments(SceneObject screen, SceneObject kinds, DashboardView view, TableView tableView, LobbyContoller lobby)
     {
-        kinds.With(KindTile("Tournaments", "Tournaments", "Play to a prize", Kit.DarkButton, Theme.InkOnDark, view.PlayTournament).At(130, -178));
+        kinds.With(KindTile("Tournaments", "Tournaments", "Play to a prize", Kit.DarkButton, Theme.InkOnDark, view.PlayTournament).At(390, -178));
 
         var panel = Kit.Node("Tournament Panel");
         panel.Stretch(0, 0, 0, TabHeight + BarHeight);
