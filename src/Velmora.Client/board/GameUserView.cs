@@ -42,7 +42,8 @@ public sealed class GameUserView : Component
     {
         if (userRankText is null)
             return;
-        userRankText.Object.SetActive(true);
+        // A seat whose rank the server has not told yet shows none, rather than empty brackets.
+        userRankText.Object.SetActive(rank.Length > 0);
         userRankText.Content = "(" + rank + ")";
     }
 

@@ -42,7 +42,8 @@ public sealed class MoneyTests
         Assert.Equal(["HDFC BANK", "Fort", "Asha Rao", "001122", "hdfc0000009"],
             [update.GetText(Param.BANK_NAME), update.GetText(Param.BRANCH_NAME), update.GetText(Param.ACCOUNT_HOLDER_NAME),
                 update.GetText(Param.ACCOUNT_NUMBER), update.GetText(Param.IFSC_CODE)]);
-        Assert.True(a.Lobby.Shows("Edit Bank"));
+        // The form locks again once the server's answer has come back over the link.
+        a.Settle(() => a.Lobby.Shows("Edit Bank"), "the edit button after the answer");
     }
 
     [Fact]
