@@ -184,6 +184,10 @@ public sealed partial class TableController
             DialogDisconnectView.interactable(true);
             return;
         }
+        // A table that the server no longer seats the player at could never be left otherwise.
+        var named = rooms.Select(GameWindowsController.windowIdOf).ToHashSet(StringComparer.Ordinal);
+        foreach (var id in GameWindowsController.gameWindowsMap.Keys.Where(id => !named.Contains(id) && !id.StartsWith(GameWindowsController.DETAIL, StringComparison.Ordinal)).ToList())
+            GameWindowsController.leaveTable(id);
         foreach (var room in rooms)
         {
             var record = GameRecord.fromReconnectRoom(room);
@@ -194,7 +198,7 @@ public sealed partial class TableController
     }
 
     /// <summary>"Real Chip" for a cash table, "Play Chip" otherwise, with the variant, the seats and the bet.</summary>
-    static string describe(GameRecord record) =>
+    internal static string describe(GameRecord record) =>
         (record.gameType == GameType.PLAY_FOR_CASH ? "Real Chip" : "Play Chip") + " | " + record.gameSubType + " | " + record.maxPlayer
         + " Player | " + record.bet;
 
