@@ -177,6 +177,7 @@ sealed partial class Lobby
             .PutText(P.SHOW_DISCARDS_ON_PROFILE, "1").PutText(P.AUTO_REBUY, "0"));
         foreach (var settings in new[] { R.UPDATE_GAME_SETTINGS, R.UPDATE_USER_TABLE_SETTINGS })
             handlers[settings] = (peer, p) => peer.Ext(settings, Answers.Ok().PutText(P.ROOM_NAME, p.GetText(P.ROOM_NAME)));
+        RegisterReconnect(handlers);
         handlers[R.DISCARDED_CARDS] = (peer, p) => peer.Ext(R.DISCARDED_CARDS, Answers.Ok()
             .PutText(P.ROOM_NAME, p.GetText(P.ROOM_NAME))
             .PutText(P.DISCARDED_CARD_USER_NAME, p.GetText(P.DISCARDED_CARD_USER_NAME))

@@ -185,6 +185,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             s.TimedOut = false;
         }
         State = G.CARD_DISTRIBUTE;
+        DealBegun();
         Broadcast(E.GAME_PLAYER_LIST_UPDATED, Base().PutArray(P.GAME_USER_LIST, UserList()));
         foreach (var s in seats.Where(s => deal.Players.Contains(s.Name)))
         {
@@ -229,6 +230,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             to.Send(extra ? E.BANK_TIMER : E.PLAYER_TURN, o);
         }
         lobby.Observe(Room, extra ? E.BANK_TIMER : E.PLAYER_TURN, Base().PutText(P.USER_NAME, seat.Name));
+        TurnBegun(seat, at);
         lobby.After(length, () =>
         {
             if (at == epoch)
@@ -286,6 +288,8 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             case R.RESULT_CARD:
                 if (State == G.SHOW_CARD && deal is { } d && Playing(d, seat.Name))
                     Showed(seat, Cards.Groups(p));
+                else
+                    Arrange(seat, p);
                 break; // outside the meld phase it only tells the arrangement, which the server does not need
             case R.DROP_GAME:
                 if (Check(seat, command, State is G.PLAYER_TURN or G.BANK_TIMER ? deal!.Drop(seat.Name) : "dropped outside a turn", false))
@@ -317,6 +321,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     {
         var d = deal!;
         State = G.CARD_PICK;
+        PickedFrom(fromOpen);
         var card = Cards.ToWire(d.Hand(seat.Name)[^1], seat.Name);
         Broadcast(R.CARD_PICKED_BY_USER, Base().PutText(P.USER_NAME, seat.Name)
             .PutText(P.CARD_LOCATION, fromOpen ? Velmora.Client.Connection.Constants.CardLocation.DISCARD : Velmora.Client.Connection.Constants.CardLocation.DECK)
