@@ -3,6 +3,7 @@ using Velmora.Wire;
 using Op = Velmora.Client.Connection.Constants.Opcode;
 using P = Velmora.Client.Connection.Constants.Param;
 using R = Velmora.Client.Connection.Constants.ClientRequestType;
+using T = Velmora.Client.Connection.Constants.ResultType;
 
 namespace Velmora.Practice.Tables;
 
@@ -13,6 +14,36 @@ sealed partial class Lobby
     {
         handlers[R.RECONNECT_IN_GAME] = ReconnectInGame;
         handlers[R.JOIN_BACK] = JoinBack;
+        handlers[R.REJOIN_POOL_GAME] = (peer, p) => AtSeat(peer, p, R.REJOIN_POOL_GAME, (t, s) =>
+            p.GetText(P.IS_REJOIN) == T.TRUE ? t.Rejoin(s) : null);
+        handlers[R.RE_MATCH] = (peer, p) => AtSeat(peer, p, R.RE_MATCH, (t, s) => t.AnswerRematch(s, p.GetText(P.IS_REMATCH) == T.TRUE));
+        handlers[R.ACCEPT_REMATCH] = (peer, p) => AtSeat(peer, p, R.ACCEPT_REMATCH, (t, s) =>
+            t.AnswerRematch(s, p.GetText(P.IS_REMATCH_REQUEST_ACCEPTED) == T.TRUE));
+        handlers[R.RE_BUY_CHIPS] = (peer, p) => AtSeat(peer, p, R.RE_BUY_CHIPS, (t, s) =>
+            decimal.TryParse(p.GetText(P.CHIPS_NEEDED), System.Globalization.NumberStyles.Number, System.Globalization.CultureInfo.InvariantCulture, out var amount)
+                ? t.BuyChips(s, amount) : "Say how many chips to add.");
+    }
+
+    /// <summary>Runs a request of a person at the seat of the room it names; answers 200, or the reason it was refused.</summary>
+    void AtSeat(Peer peer, WireObject p, string command, Func<Table, Seat, string?> act)
+    {
+        var table = tables.FirstOrDefault(t => t.Room == p.GetText(P.ROOM_NAME) && !t.Closed);
+        var refusal = !peer.IsPlayer || table?.SeatOf(peer.ZoneName!) is not { } seat ? "You have no seat at that table." : act(table!, seat);
+        peer.Ext(command, refusal is null ? Answers.Ok().PutText(P.ROOM_NAME, p.GetText(P.ROOM_NAME))
+            : Answers.Result(Op.DATA_VALIDATION_ERROR, refusal));
+    }
+
+    /// <summary>Whether the owner of <paramref name="seat"/> has <paramref name="amount"/> off the tables.</summary>
+    public bool CanPay(TableKind kind, Seat seat, decimal amount) => Balance(kind, seat) >= amount;
+
+    /// <summary>Moves <paramref name="amount"/> from the owner's balance onto the seat; false, moving nothing, when short.</summary>
+    public bool Pay(TableKind kind, Seat seat, decimal amount)
+    {
+        if (!CanPay(kind, seat, amount))
+            return false;
+        Move(kind, seat, -amount);
+        seat.TableChips += amount;
+        return true;
     }
 
     /// <summary>

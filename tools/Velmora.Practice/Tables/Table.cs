@@ -442,7 +442,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         var d = deal!;
         epoch++;
         d.ScoreTheRest();
-        match!.Record(d);
+        var gone = match!.Record(d);
         if (!Kind.HasPot)
         {
             // Points and gun: each loser pays points times the bet, as far as the chips on the table go.
@@ -466,12 +466,13 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         {
             if (Kind.HasPot)
                 lobby.PayPot(Kind, match.Winners.Select(SeatOf).OfType<Seat>().ToList());
-            After(lobby.Times.NextGame, Finish);
+            AfterMatch();
             return;
         }
         State = G.WAITTING_FOR_NEXT_GAME;
         Broadcast(E.WAITING_NEXT_GAME, lastResult.Clone()
             .PutText(P.WAITING_NEXT_GAME_TIME_OUT, Num((int)lobby.Times.NextGame.TotalSeconds)));
+        OfferRejoin(gone);
         After(lobby.Times.NextGame, StartDeal);
     }
 
