@@ -139,19 +139,6 @@ sealed class PracticeTables : IDisposable
     public void Settle(Func<bool> done, string what, bool act = false)
     {
         var watch = Stopwatch.StartNew();
-        var from = Player.Runtime.Now;
-        try
-        {
-            SettleFrames(done, what, act, watch);
-        }
-        finally
-        {
-            Console.Error.WriteLine($"settle {what}: {Player.Runtime.Now - from:0.0} s game, {watch.ElapsedMilliseconds} ms");
-        }
-    }
-
-    void SettleFrames(Func<bool> done, string what, bool act, Stopwatch watch)
-    {
         while (!done())
         {
             Assert.True(watch.Elapsed < Bound, $"waited in vain for {what}; {Describe()}; the server's log ends:\n{Tail()}");
@@ -164,14 +151,16 @@ sealed class PracticeTables : IDisposable
     string Describe() =>
         $"signed in as \"{Me}\", guest {ServerManager.Instance?.guest}, link {ServerManager.Instance?.getServerClient()?.IsConnected}, "
         + $"windows [{string.Join(", ", GameWindowsController.gameWindowsMap.Keys)}], shown {GameWindowsController.activeGameWindowId}, "
-        + $"login {Shows("Login")}, notice {Shows("Disconnect")}";
+        + $"login {Shows("Login")}, notice {Shows("Disconnect")}; at the server: "
+        + Server.RunAsync(z => string.Join(", ", z.Tables.Tables.Select(t => $"{t.Room} state {t.State} "
+            + string.Join("/", t.Seats.Select(s => s.Name + (s.Peer is null ? " away" : " here")))))).Result;
 
     string Tail()
     {
         string all;
         lock (logWriter)
             all = serverLog.ToString();
-        return all.Length > 6000 ? all[^6000..] : all;
+        return all.Length > 20000 ? all[^20000..] : all;
     }
 
     // ---- the tables ----
