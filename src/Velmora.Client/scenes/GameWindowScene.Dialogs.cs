@@ -45,7 +45,7 @@ public static partial class GameWindowScene
     {
         var dialog = Kit.Paper(name, DialogWidth,
             Kit.Paragraph("Message", "", DialogInner, out var message, size: 16),
-            Kit.Label("Countdown", "", DialogInner, 22, out var countdown, color: Theme.InkSoft, align: TextAlign.MiddleCenter),
+            Kit.Label("Countdown", "", DialogInner, 22, out var countdown, color: Theme.InkSoft, align: TextAlign.MiddleCenter).Hidden(),
             Kit.Row("Buttons", DialogInner, 40, 14,
                 Kit.MainButton(DialogJoinConfirm.DefaultYes, out _, width: 140).Named("Yes"),
                 Kit.PlainButton(DialogJoinConfirm.DefaultNo, out _, width: 140, height: 38).Named("No")));

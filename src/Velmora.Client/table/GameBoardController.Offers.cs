@@ -31,12 +31,19 @@ public sealed partial class GameBoardController
         var step = isAssending ? 1 : -1;
         for (var n = start; open() && (isAssending ? n != max : n >= 0); n += step)
         {
-            if (text.Alive())
-                text!.Content = n.ToString(CultureInfo.InvariantCulture) + " Seconds";
+            showCountdown(text, n.ToString(CultureInfo.InvariantCulture) + " Seconds");
             yield return Wait.Seconds(1);
         }
-        if (text.Alive())
-            text!.Content = "";
+        showCountdown(text, "");
+    }
+
+    /// <summary>The countdown line takes room in its question only while it has something to say.</summary>
+    static void showCountdown(Text? text, string content)
+    {
+        if (!text.Alive())
+            return;
+        text!.Content = content;
+        text.Object.SetActive(content.Length > 0);
     }
 
     /// <summary>Stops an offer's countdown and empties its text at once.</summary>
@@ -44,8 +51,7 @@ public sealed partial class GameBoardController
     {
         routine?.Stop();
         routine = null;
-        if (dialogGames?.dialogConfirmMessage?.GetComponent<DialogJoinConfirm>()?.temp is { } text && text.Alive())
-            text.Content = "";
+        showCountdown(dialogGames?.dialogConfirmMessage?.GetComponent<DialogJoinConfirm>()?.temp, "");
     }
 
     /// <summary>True while the question the hub shows now is still the one shown.</summary>
@@ -58,8 +64,13 @@ public sealed partial class GameBoardController
     }
 
     /// <summary>The hub's question with Yes and No (or OK only), no close button, not closed by its backdrop.</summary>
-    DialogJoinConfirm? offer(string message, Action yes, Action? no) =>
-        dialogGames?.openConfirmDialog(yes, message, optionNo: no is not null, close: false, outSideClickable: false, no: no);
+    DialogJoinConfirm? offer(string message, Action yes, Action? no)
+    {
+        var question = dialogGames?.openConfirmDialog(yes, message, optionNo: no is not null, close: false, outSideClickable: false, no: no);
+        question?.setPositiveName(no is null ? "OK" : "Yes");
+        question?.setNegativeName("No");
+        return question;
+    }
 
     /// <summary>Starts the countdown of an offer from its "STATE_MODE_MAX_TIME" and "CURRENT_STATE_MODE_TIME".</summary>
     RoutineHandle? offerCountdown(DialogJoinConfirm? question, WireObject obj)

@@ -142,13 +142,15 @@ public sealed partial class GameBoardController
                 // The button only asks to come back; the next good lag sample takes the player back, and the
                 // server's answer closes the notice.
                 dialogGames.openSelfDialog(askToJoinBack, Message.SLOW_NETWORK_AUTO_PLAY, optionNo: false, close: false,
-                    outSideClickable: false, no: null);
+                    outSideClickable: false, no: null)?.setPositiveName(JoinBackCaption);
                 break;
             case "1":
                 dialogGames.closeSelfDialog();
                 break;
         }
     }
+
+    public const string JoinBackCaption = "Join back";
 
     static void askToJoinBack()
     {

@@ -31,7 +31,7 @@ public sealed class OffersTests
         _ => c.chipsNeededEvent,
     };
 
-    static string Countdown(Table table) => table.Window.Find("Table Confirm")?.Find("Countdown")?.GetComponent<Text>()?.Content ?? "(no question)";
+    static string Countdown(Table table) => table.Window.Find("Table Confirm")?.Find("Countdown", includeInactive: true)?.GetComponent<Text>()?.Content ?? "(no question)";
 
     [Theory]
     [InlineData(Offer.Rematch, "Yes", ClientRequestType.RE_MATCH, Param.IS_REMATCH, "TRUE")]
