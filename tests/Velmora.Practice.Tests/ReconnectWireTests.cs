@@ -129,12 +129,13 @@ public sealed class ReconnectWireTests
         Assert.Equal(flag, answer.GetText("IS_JOIN_BACK"));
 
         OwnTurn(player, time);
+        await server.RunAsync(z => 0); // the turn's own work, its auto play included, is done before the clock moves
         time.Advance(Table.AutoPlayPause + TimeSpan.FromMilliseconds(100));
 
-        var pickedForMe = false;
-        for (var i = 0; i < 20 && player.Poll() is { } h; i++)
-            pickedForMe |= h.Text == "CARD_PICKED_BY_USER" && h.Params.GetText("USER_NAME") == "ravi";
-        Assert.Equal(played, pickedForMe);
+        if (played)
+            Assert.Equal("ravi", player.Answer("CARD_PICKED_BY_USER").GetText("USER_NAME"));
+        else
+            player.AssertNothingBefore("CARD_PICKED_BY_USER");
     }
 
     // ---- the offers, on the table logic with a person whose connection is a list of what it heard ----

@@ -84,7 +84,7 @@ public sealed class ProfileTests
     {
         using var a = new Account();
         a.Server.Push(ClientRequestType.GET_USER_INFO, a.Server.Account.Clone().PutText(Param.OPCODE, "200").PutText(Param.PLAY_CHIPS, chips));
-        a.Player.Wait(0.2);
+        a.Settle(() => Velmora.Client.Lobby.DashboardController.getUserStatic()?.playChips == decimal.Parse(chips, System.Globalization.CultureInfo.InvariantCulture), "the pushed balance");
         a.Player.Click("Avatar");
 
         Assert.Equal(offered, a.Lobby.Shows("Refresh Play Chips"));

@@ -8,11 +8,11 @@ using R = Velmora.Client.Connection.Constants.ClientRequestType;
 
 namespace Velmora.Practice.Tables;
 
-// A person who loses the link keeps the seat: the server plays for it, as for one on auto play, until the person's
-// client comes back and asks for the table's current event.
+// A person who loses the link keeps the seat: the server plays its turns as they time out, until the person's client
+// comes back and asks for the table's current event. A person on auto play has each turn played at once.
 sealed partial class Table
 {
-    /// <summary>How long the server waits before it plays a turn for a person who is away or on auto play.</summary>
+    /// <summary>How long the server waits before it plays a turn for a person on auto play.</summary>
     public static readonly TimeSpan AutoPlayPause = TimeSpan.FromSeconds(2);
 
     /// <summary>Persons on auto play by their own client's request ("JOIN_BACK" with "IS_JOIN_BACK" "0").</summary>
@@ -26,8 +26,11 @@ sealed partial class Table
     /// <summary>Where the pick of the turn in progress came from: true for the open pile.</summary>
     bool pickedFromOpen;
 
-    /// <summary>True while the server plays for a person: away from the table, or on auto play.</summary>
-    public bool PlayedFor(Seat seat) => seat.Bot is null && (seat.Peer is null || autoPlay.Contains(seat.Name));
+    /// <summary>
+    /// True while the server plays a person's turns at once, on the person's own request. A person away from the table
+    /// is played for by the turn's time-outs instead, so that one who gets back in time still makes the move.
+    /// </summary>
+    public bool PlayedFor(Seat seat) => seat.Bot is null && autoPlay.Contains(seat.Name);
 
     public bool OnAutoPlay(string name) => autoPlay.Contains(name);
 
