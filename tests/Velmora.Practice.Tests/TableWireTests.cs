@@ -170,4 +170,25 @@ public sealed class TableWireTests
 
         Assert.Empty(await server.RunAsync(z => z.Tables.IllegalMoves.ToList()));
     }
+
+    [Fact]
+    public async Task A_players_settings_are_kept_across_tables_and_a_guest_gets_the_defaults()
+    {
+        await using var server = Servers.Start();
+        using var player = Player.SignedIn(server);
+        using var guest = Player.Guest(server);
+        static WireObject Ask(Player p, string command, WireObject o) => p.Ask(command, o.PutText("ROOM_NAME", "PFC-PRJ-2-1-1"));
+
+        var first = Ask(player, "GET_GAME_SETTINGS", new WireObject());
+        Assert.Equal(("1", "1", "0"), (first.GetText("GAME_SOUND"), first.GetText("SHOW_DISCARDS_ON_PROFILE"), first.GetText("AUTO_REBUY")));
+        // The whole object comes back with one switch changed; a value other than 0 or 1 is not kept.
+        Ask(player, "UPDATE_GAME_SETTINGS", first.Clone().PutText("GAME_SOUND", "0").PutText("AUTO_REBUY", "yes"));
+        Ask(player, "UPDATE_GAME_SETTINGS", first.Clone().PutText("GAME_SOUND", "0").PutText("SHOW_DISCARDS_ON_PROFILE", "0"));
+
+        var kept = player.Ask("GET_GAME_SETTINGS", new WireObject().PutText("ROOM_NAME", "PFC-BT2-2-10-4"));
+        Assert.Equal(("0", "0", "0"), (kept.GetText("GAME_SOUND"), kept.GetText("SHOW_DISCARDS_ON_PROFILE"), kept.GetText("AUTO_REBUY")));
+        Assert.Equal("PFC-BT2-2-10-4", kept.GetText("ROOM_NAME"));
+        var other = Ask(guest, "GET_GAME_SETTINGS", new WireObject());
+        Assert.Equal(("1", "1", "0"), (other.GetText("GAME_SOUND"), other.GetText("SHOW_DISCARDS_ON_PROFILE"), other.GetText("AUTO_REBUY")));
+    }
 }

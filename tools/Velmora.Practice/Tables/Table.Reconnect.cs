@@ -18,13 +18,7 @@ sealed partial class Table
     /// <summary>Persons on auto play by their own client's request ("JOIN_BACK" with "IS_JOIN_BACK" "0").</summary>
     readonly HashSet<string> autoPlay = new(StringComparer.Ordinal);
 
-    /// <summary>Each person's hand as last arranged by the client, by card id.</summary>
-    readonly Dictionary<string, List<List<int>>> arranged = new(StringComparer.Ordinal);
-
     DateTimeOffset dealStarted, turnStarted;
-
-    /// <summary>Where the pick of the turn in progress came from: true for the open pile.</summary>
-    bool pickedFromOpen;
 
     /// <summary>
     /// True while the server plays a person's turns at once, on the person's own request. A person away from the table
@@ -58,19 +52,6 @@ sealed partial class Table
             Picked(seat, false, d.DeckTop.Id);
         if (d.Turn == seat.Name && d.HasPicked)
             Discarded(seat, d.Hand(seat.Name)[^1].Id);
-    }
-
-    void PickedFrom(bool fromOpen) => pickedFromOpen = fromOpen;
-
-    /// <summary>Keeps the arrangement a client tells outside the meld phase, so that a rebuilt hand looks as it did.</summary>
-    void Arrange(Seat seat, WireObject p)
-    {
-        if (deal is not { } d || !d.Players.Contains(seat.Name))
-            return;
-        var held = d.Hand(seat.Name).Select(c => c.Id).ToHashSet();
-        var groups = Cards.Groups(p).Select(g => g.ToList()).ToList();
-        if (groups.SelectMany(g => g).All(held.Contains))
-            arranged[seat.Name] = groups;
     }
 
     /// <summary>Auto play on or off for a seated person, by the person's own request; on, a turn in progress is played.</summary>
@@ -216,9 +197,9 @@ sealed partial class Table
             var taken = Cards.ToWire(d.Hand(turn.Name)[^1], turn.Name);
             if (turn != to)
                 taken.PutText(P.CARD_RESOURCE_VALUE, "").PutText(P.CARD_INDEX, "");
-            o.PutObject(P.CARD_PICKED_EVENT_DATA, new WireObject().PutText(P.USER_NAME, turn.Name).PutText(P.CARD_LOCATION,
-                pickedFromOpen ? Velmora.Client.Connection.Constants.CardLocation.DISCARD : Velmora.Client.Connection.Constants.CardLocation.DECK));
-            if (pickedFromOpen)
+            o.PutObject(P.CARD_PICKED_EVENT_DATA, new WireObject().PutText(P.USER_NAME, turn.Name).PutObject(P.PICKED_CARD, taken.Clone()).PutText(P.CARD_LOCATION,
+                lastPick is { FromOpen: true } ? Velmora.Client.Connection.Constants.CardLocation.DISCARD : Velmora.Client.Connection.Constants.CardLocation.DECK));
+            if (lastPick is { FromOpen: true })
                 o.PutObject(P.DISCARDED_CARD, taken);
             else
                 o.PutObject(P.PICKED_CARD, taken);
