@@ -186,6 +186,8 @@ public sealed class TableGameTests
             var openPick = command == "CARD_PICKED_BY_USER" && o.GetText("CARD_LOCATION") == "DISCARD_LOCALION";
             foreach (var card in CardsIn(o))
             {
+                if (card.GetText("CARD_INDEX").Length == 0 && (card.Keys.Contains("CARD_SUIT") || card.Keys.Contains("CARD_VALUE")))
+                    leaks.Add($"{to.Name} was told the suit or rank of a faceless card in {command}");
                 var held = d.Players.FirstOrDefault(p => p != to.Name && d.Hand(p).Any(c => c.Id.ToString(CultureInfo.InvariantCulture) == card.GetText("CARD_INDEX")));
                 if (held is not null && !openPick)
                     leaks.Add($"{to.Name} was told {card.GetText("CARD_RESOURCE_VALUE")} of {held} in {command}");
@@ -343,14 +345,14 @@ public sealed class TableGameTests
         {
             if (o.GetObject(key) is { } inner)
             {
-                if (inner.GetText("CARD_INDEX") is { Length: > 0 })
+                if (inner.Keys.Contains("CARD_RESOURCE_VALUE"))
                     yield return inner;
                 foreach (var c in CardsIn(inner))
                     yield return c;
             }
             foreach (var c in o.GetArray(key)?.Objects() ?? [])
             {
-                if (c.GetText("CARD_INDEX") is { Length: > 0 })
+                if (c.Keys.Contains("CARD_RESOURCE_VALUE"))
                     yield return c;
                 foreach (var x in CardsIn(c))
                     yield return x;

@@ -82,13 +82,25 @@ sealed partial class Lobby
     public void After(TimeSpan delay, Action action)
     {
         ITimer? timer = null;
-        timer = time.CreateTimer(_ => post(() =>
+        timer = time.CreateTimer(_ => Post(() =>
         {
             timers.Remove(timer!);
             timer!.Dispose();
             action();
         }), null, delay, Timeout.InfiniteTimeSpan);
         timers.Add(timer);
+    }
+
+    /// <summary>A timer that falls due after the server stopped has nowhere to go; it must not end the process.</summary>
+    void Post(Action action)
+    {
+        try
+        {
+            post(action);
+        }
+        catch (ObjectDisposedException)
+        {
+        }
     }
 
     public void Observe(string room, string command, WireObject o) => Observed?.Invoke(room, command, o);
@@ -327,7 +339,10 @@ sealed partial class Lobby
         var seat = peer.ZoneName is { } name ? table?.SeatOf(name) : null;
         if (seat is null && table?.Unwatch(peer) == true)
         {
-            peer.Ext(R.LEAVE_ROOM, table.Kind.Keys(Answers.Ok()).PutText(P.ROOM_NAME, table.Room).PutText(P.GROUP_ID, table.Kind.GameId));
+            var watched = table.Kind.Keys(Answers.Ok()).PutText(P.ROOM_NAME, table.Room).PutText(P.GROUP_ID, table.Kind.GameId)
+                .PutText(P.GAME_CATEGORY_TYPE, "").PutText(P.TOURNAMENT_ID, "");
+            peer.Ext(R.LEAVE_ROOM, watched.Clone());
+            peer.Ext(E.USER_LEAVE_ROOM, watched);
             return;
         }
         if (table is null || seat is null)

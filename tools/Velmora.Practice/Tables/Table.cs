@@ -260,9 +260,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         foreach (var to in Audience())
         {
             var own = to.Seat == seat;
-            var offer = Cards.ToWire(d.HasPicked && lastPick is { FromOpen: false } p ? p.Card : d.DeckTop, seat.Name);
-            if (!own)
-                offer.PutText(P.CARD_RESOURCE_VALUE, "").PutText(P.CARD_INDEX, "");
+            var offer = own ? Cards.ToWire(d.HasPicked && lastPick is { FromOpen: false } p ? p.Card : d.DeckTop, seat.Name) : Hidden(seat.Name);
             var o = Base()
                 .PutText(P.USER_NAME, seat.Name)
                 .PutObject(P.PICKED_CARD, offer)
