@@ -202,6 +202,7 @@ sealed partial class Lobby
             handlers[move] = (peer, p) => TableMove(peer, move, p);
         RegisterSettings(handlers);
         RegisterPanels(handlers);
+        RegisterReconnect(handlers);
     }
 
     TableKind? Kind(WireObject p) => Kinds.FirstOrDefault(k => k.GameId == p.GetText(P.GAME_ID));

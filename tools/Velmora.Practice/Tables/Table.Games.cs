@@ -50,8 +50,9 @@ sealed partial class Table
                 SeatOut(s, "You chose not to be dealt the next game.");
                 continue;
             }
-            // Bots, and players at a table without a buy-in, stake the next game from their balance as the join did.
-            if (s.Bot is not null || Kind.MinBuyIn <= 0)
+            // Bots buy in again; a player left without a bet at a table without a buy-in stakes anew from the balance,
+            // as a join does. A player short of a full count only is offered chips instead.
+            if (s.Bot is not null || (Kind.MinBuyIn <= 0 && s.TableChips < Kind.Bet))
                 lobby.TopUp(Kind, s);
             if (s.Bot is null && s.TableChips < Kind.Bet)
                 SeatOut(s, "You do not have enough chips on this table for another game.");
