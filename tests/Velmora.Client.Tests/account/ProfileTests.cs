@@ -103,6 +103,8 @@ public sealed class ProfileTests
         a.PushUpload(Param.PROFILE_IMAGE, Stored);
         a.Settle(() => a.Player.Find("Notice") is null, "the end of the uploading message");
 
+        // As in the window, the screen is drawn before the next click.
+        a.Player.Runtime.Renderer.Render();
         a.Player.Click("Profile Log Out");
         a.Settle(() => a.Player.Find("Confirm") is not null, "the question");
         a.Player.Click("Yes");
