@@ -216,6 +216,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             s.Options = new();
         }
         State = G.CARD_DISTRIBUTE;
+        DealBegun();
         Broadcast(E.GAME_PLAYER_LIST_UPDATED, Base().PutArray(P.GAME_USER_LIST, UserList()));
         foreach (var s in seats.Where(s => deal.Players.Contains(s.Name)))
         {
@@ -276,6 +277,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             to.Send(extra ? E.BANK_TIMER : E.PLAYER_TURN, o);
         }
         lobby.Observe(Room, extra ? E.BANK_TIMER : E.PLAYER_TURN, Base().PutText(P.USER_NAME, seat.Name));
+        TurnBegun(seat, at);
         lobby.After(length, () =>
         {
             if (at == epoch)
@@ -533,16 +535,17 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         if (match.IsOver)
         {
             lobby.PayPot(this, match.Winners.Select(SeatOf).OfType<Seat>().ToList());
-            After(lobby.Times.NextGame, Finish);
+            AfterMatch();
             return;
         }
-        LetGo(gone);
-        if (Closed)
-            return;
         State = G.WAITTING_FOR_NEXT_GAME;
         Broadcast(E.WAITING_NEXT_GAME, lastResult.Clone()
             .PutText(P.WAITING_NEXT_GAME_TIME_OUT, Num((int)lobby.Times.NextGame.TotalSeconds)));
-        After(lobby.Times.NextGame, StartDeal);
+        // After the result: a person out of the pool is offered the seat back, or let go when no seat can be had.
+        OfferRejoin(gone);
+        if (Closed)
+            return;
+        After(lobby.Times.NextGame, NextDeal);
     }
 
     /// <summary>The table is over: every person is told so, and everyone's chips go back.</summary>
