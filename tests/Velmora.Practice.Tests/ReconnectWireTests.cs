@@ -31,6 +31,23 @@ public sealed class ReconnectWireTests
         [.. groups.GetArray("GROUP_" + group)!.Objects().Select(c => c.GetText("CARD_RESOURCE_VALUE"))];
 
     [Fact]
+    public async Task A_table_timer_that_falls_due_after_the_server_stopped_does_nothing()
+    {
+        var time = Clock();
+        var server = Servers.Start(time);
+        var ran = false;
+        await server.RunAsync(z =>
+        {
+            z.Tables.After(TimeSpan.FromSeconds(1), () => ran = true);
+            return true;
+        });
+        await server.DisposeAsync();
+
+        time.Advance(TimeSpan.FromSeconds(2));
+        Assert.False(ran);
+    }
+
+    [Fact]
     public async Task A_seat_whose_open_pile_was_taken_empty_is_still_listed_and_its_turn_told_again()
     {
         var time = Clock();

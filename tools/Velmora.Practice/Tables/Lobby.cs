@@ -82,12 +82,23 @@ sealed partial class Lobby
     public void After(TimeSpan delay, Action action)
     {
         ITimer? timer = null;
-        timer = time.CreateTimer(_ => post(() =>
+        timer = time.CreateTimer(_ =>
         {
-            timers.Remove(timer!);
-            timer!.Dispose();
-            action();
-        }), null, delay, Timeout.InfiniteTimeSpan);
+            try
+            {
+                post(() =>
+                {
+                    timers.Remove(timer!);
+                    timer!.Dispose();
+                    action();
+                });
+            }
+            catch (ObjectDisposedException)
+            {
+                // The server stopped before the timer fell due: there is nothing left to run it for.
+                timer!.Dispose();
+            }
+        }, null, delay, Timeout.InfiniteTimeSpan);
         timers.Add(timer);
     }
 
