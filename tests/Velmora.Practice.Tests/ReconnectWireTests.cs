@@ -31,6 +31,47 @@ public sealed class ReconnectWireTests
         [.. groups.GetArray("GROUP_" + group)!.Objects().Select(c => c.GetText("CARD_RESOURCE_VALUE"))];
 
     [Fact]
+    public async Task A_table_timer_that_falls_due_after_the_server_stopped_does_nothing()
+    {
+        var time = Clock();
+        var server = Servers.Start(time);
+        var ran = false;
+        await server.RunAsync(z =>
+        {
+            z.Tables.After(TimeSpan.FromSeconds(1), () => ran = true);
+            return true;
+        });
+        await server.DisposeAsync();
+
+        time.Advance(TimeSpan.FromSeconds(2));
+        Assert.False(ran);
+    }
+
+    [Fact]
+    public async Task A_seat_whose_open_pile_was_taken_empty_is_still_listed_and_its_turn_told_again()
+    {
+        var time = Clock();
+        await using var server = Servers.Start(time);
+        var first = Player.SignedIn(server);
+        var room = first.Ask("JOIN_ROOM", JoinKeys("PFF-PRJ-2-10")).GetText("ROOM_NAME");
+        Until(first, time, "DISTRIBUTE_CARD");
+        var turn = OwnTurn(first, time);
+        first.Send("CARD_PICKED_BY_USER", new WireObject().PutText("ROOM_NAME", room).PutText("CARD_LOCATION", "DISCARD_LOCALION")
+            .PutObject("PICKED_CARD", turn.GetObject("DISCARDED_CARD")!));
+        Assert.Equal("ravi", first.Answer("CARD_PICKED_BY_USER").GetText("USER_NAME"));
+        Assert.Null(await server.RunAsync(z => z.Tables.Tables.Single(t => t.Room == room).Deal!.OpenTop));
+        first.Dispose();
+        time.Advance(TimeSpan.FromSeconds(5));
+
+        using var second = Player.SignedIn(server);
+        var entry = Assert.Single(second.Answer("RECONNECT_USER_GAME_LIST").GetArray("DISCONNECTED_ROOM_LIST")!.Objects());
+        Assert.Equal(room, entry.GetText("ROOM_NAME"));
+        Assert.Null(entry.GetObject("DISCARDED_CARD"));
+        second.Send("RECONNECT_IN_GAME", new WireObject().PutText("ROOM_NAME", room));
+        Assert.Equal("TRUE", second.Answer("PLAYER_TURN").GetText("IS_CARD_PICKED"));
+    }
+
+    [Fact]
     public async Task A_new_connection_is_listed_the_seat_with_the_hand_as_arranged_and_hears_the_pick_already_made()
     {
         var time = Clock();

@@ -84,7 +84,7 @@ sealed class PracticeClient : IDisposable
     }
 
     /// <summary>What the server wrote so far; the server writes from its own threads, under the writer's lock.</summary>
-    string ServerLog()
+    public string ServerLog()
     {
         lock (serverLogWriter)
             return serverLog.ToString();

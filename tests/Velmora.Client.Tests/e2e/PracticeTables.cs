@@ -34,7 +34,7 @@ sealed class PracticeTables : IDisposable
     readonly MemoryCredentialStore keyring = new();
     double lastAct;
 
-    public PracticeTables(bool sockets = false)
+    public PracticeTables(bool sockets = false, Func<ILink, ILink>? tap = null)
     {
         logWriter = TextWriter.Synchronized(serverLog);
         Server = PracticeServer.Start(new PracticeOptions { GamePort = 0, HttpPort = 0, Seed = 11, Time = time, Log = logWriter });
@@ -65,7 +65,8 @@ sealed class PracticeTables : IDisposable
             link = new MemoryLink(TimeProvider.System);
             Server.Attach(link);
             ClientPlatform.GameServer = new GameServerSettings("127.0.0.1", 9933);
-            ClientPlatform.GameServerClients = _ => new GameServerClient(link);
+            var clientLink = tap?.Invoke(link) ?? link;
+            ClientPlatform.GameServerClients = _ => new GameServerClient(clientLink);
         }
         Player = StartPlayer();
         Settle(() => Shows("Login") && Shows("Remember"), "the sign-in form");

@@ -83,8 +83,10 @@ sealed partial class Table
         if (deal is not { } d)
             return o;
         o.PutObject(P.DUMMY_CARD, Cards.ToWire(d.WildCard, ""))
-            .PutObject(P.DISCARDED_CARD, Cards.ToWire(d.OpenTop!.Value, d.LastDiscarder))
             .PutObject(P.PICKED_CARD, Offer(d, seat));
+        // The open pile is empty once its only card was taken and nothing was thrown yet.
+        if (d.OpenTop is { } top)
+            o.PutObject(P.DISCARDED_CARD, Cards.ToWire(top, d.LastDiscarder));
         if (d.Players.Contains(seat.Name))
             o.PutObject(P.DISCONNECTED_USER_CARD_GROUPS, HeldGroups(d, seat.Name));
         return o;
@@ -184,13 +186,14 @@ sealed partial class Table
         var o = Base()
             .PutText(P.USER_NAME, turn.Name)
             .PutObject(P.PICKED_CARD, Offer(d, to))
-            .PutObject(P.DISCARDED_CARD, Cards.ToWire(d.OpenTop!.Value, d.LastDiscarder))
             .PutText(P.STATE_MODE, Velmora.Client.Connection.Constants.StateMode.DEFAULT_USER_TURN_TIMER)
             .PutText(P.PLAYER_TURN_TIME_OUT, Num((int)length.TotalSeconds))
             .PutText(P.CURRENT_STATE_MODE_TIME, Num(spent))
             .PutText(P.PLAYER_REMAINING_LIFE_COUNT, Num(turn.ExtraTimes))
             .PutText(P.IS_CARD_PICKED, d.HasPicked ? "TRUE" : "FALSE")
             .PutText(P.CLOSE_DECK_CARD_SIZE, Num(d.ClosedCount));
+        if (d.OpenTop is { } top)
+            o.PutObject(P.DISCARDED_CARD, Cards.ToWire(top, d.LastDiscarder));
         if (d.HasPicked)
         {
             // The card taken: from the deck it is the card on offer, from the open pile the pile's card before it.

@@ -42,12 +42,15 @@ public sealed partial class GameEventsFilter
         ServerManager.UserLeaveRoomEventer -= leaveRoomEvent;
     }
 
-    /// <summary>The window of a table the server seats the player at: made from the lobby's selected row when missing, counted as new.</summary>
+    /// <summary>
+    /// The window of a table the server seats the player at: made from the lobby's selected row when missing, counted
+    /// as new. A message that names no table, or a table beyond the most windows the player may hold, opens nothing.
+    /// </summary>
     public void waitForPlayerEvent(WireObject obj)
     {
         log("waitForPlayerEvent", obj);
         var id = GameWindowsController.windowIdOf(obj);
-        if (gwc.getGameWindow(id) is null)
+        if (id.Length > 0 && gwc.getGameWindow(id) is null && ApplicationModel.gameBoards < ApplicationModel.MAX_GAMEBOARD)
             GameWindowsController.openCountedGameWindow(id, TableView.Instance?.selectedGameRecord ?? recordOf(obj), null);
         if (gwc.getGameWindow(id)?.GetComponent<GameBoardController>() is { } table)
             callMethod(table, table.waitForPlayerEvent, obj);

@@ -232,4 +232,21 @@ public sealed class TablesTests
         Assert.Equal("R9", GameWindowsController.activeGameWindowId);
         Assert.Null(GameWindowsController.gameWindowsController!.getGameWindow("R404"));
     }
+
+    [Fact]
+    public void A_seat_the_server_gives_past_three_windows_or_for_no_table_opens_nothing()
+    {
+        using var tables = new TableLobby();
+        WireObject Waiting(string room) => new WireObject().PutText(Param.ROOM_NAME, room)
+            .PutText(Param.GAME_TYPE, GameType.PLAY_FOR_FUN).PutText(Param.GAME_SUB_TYPE, GameSubType.POINTS_RUMMY);
+        foreach (var room in new[] { "R1", "R2", "R3" })
+            tables.Lobby.Server.Push(EventType.WAITING_FOR_PLAYER, Waiting(room));
+        tables.Seated(3);
+        tables.Lobby.Server.Push(EventType.WAITING_FOR_PLAYER, Waiting("R4"));
+        tables.Lobby.Server.Push(EventType.WAITING_FOR_PLAYER, new WireObject().PutText(Param.GAME_TYPE, GameType.PLAY_FOR_FUN));
+        tables.Lobby.Player.Wait(2.5);
+
+        Assert.Equal(["Lobby Tab", "R1", "R2", "R3"], tables.Lobby.Player.Get("Tab Bar").Children.Select(t => t.Name));
+        Assert.Equal(3, ApplicationModel.gameBoards);
+    }
 }
