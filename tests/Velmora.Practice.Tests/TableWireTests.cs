@@ -170,4 +170,64 @@ public sealed class TableWireTests
 
         Assert.Empty(await server.RunAsync(z => z.Tables.IllegalMoves.ToList()));
     }
+
+    [Fact]
+    public async Task A_players_settings_are_kept_across_tables_and_a_guest_gets_the_defaults()
+    {
+        await using var server = Servers.Start();
+        using var player = Player.SignedIn(server);
+        using var guest = Player.Guest(server);
+        static WireObject Ask(Player p, string command, WireObject o) => p.Ask(command, o.PutText("ROOM_NAME", "PFC-PRJ-2-1-1"));
+
+        var first = Ask(player, "GET_GAME_SETTINGS", new WireObject());
+        Assert.Equal(("1", "1", "0"), (first.GetText("GAME_SOUND"), first.GetText("SHOW_DISCARDS_ON_PROFILE"), first.GetText("AUTO_REBUY")));
+        // The whole object comes back with one switch changed; a value other than 0 or 1 is not kept.
+        Ask(player, "UPDATE_GAME_SETTINGS", first.Clone().PutText("GAME_SOUND", "0").PutText("AUTO_REBUY", "yes"));
+        Ask(player, "UPDATE_GAME_SETTINGS", first.Clone().PutText("GAME_SOUND", "0").PutText("SHOW_DISCARDS_ON_PROFILE", "0"));
+
+        var kept = player.Ask("GET_GAME_SETTINGS", new WireObject().PutText("ROOM_NAME", "PFC-BT2-2-10-4"));
+        Assert.Equal(("0", "0", "0"), (kept.GetText("GAME_SOUND"), kept.GetText("SHOW_DISCARDS_ON_PROFILE"), kept.GetText("AUTO_REBUY")));
+        Assert.Equal("PFC-BT2-2-10-4", kept.GetText("ROOM_NAME"));
+        var other = Ask(guest, "GET_GAME_SETTINGS", new WireObject());
+        Assert.Equal(("1", "1", "0"), (other.GetText("GAME_SOUND"), other.GetText("SHOW_DISCARDS_ON_PROFILE"), other.GetText("AUTO_REBUY")));
+    }
+
+    [Fact]
+    public async Task A_watcher_hears_the_table_without_a_hidden_card_until_it_leaves()
+    {
+        var time = Clock();
+        await using var server = Servers.Start(time);
+        using var watcher = Player.Guest(server);
+        var room = await server.RunAsync(z => z.Tables.BotTable(z.Tables.Kinds.First(k => k.GameId == "PFF-PRJ-2-10"), 2).Room);
+        var answer = new WireObject();
+        for (var step = 0; step < 400 && answer.GetText("RESULT") != "TRUE"; step++)
+        {
+            time.Advance(TimeSpan.FromSeconds(1));
+            answer = watcher.Ask("SPECTATOR_JOIN_ROOM", new WireObject().PutText("GAME_ID", "PFF-PRJ-2-10"));
+        }
+        Assert.Equal(room, answer.GetText("ROOM_NAME"));
+
+        var heard = new List<Heard>();
+        for (var step = 0; step < 4000 && !heard.Any(h => h.Text == "CARD_PICKED_BY_USER" && h.Params.GetText("CARD_LOCATION") == "DECK_LOCALION"); step++)
+        {
+            if (watcher.Poll() is { } h)
+                heard.Add(h);
+            else
+                time.Advance(TimeSpan.FromMilliseconds(250));
+        }
+        var turn = heard.First(h => h.Text == "PLAYER_TURN").Params;
+        Assert.Equal("", turn.GetObject("PICKED_CARD")!.GetText("CARD_RESOURCE_VALUE"));
+        Assert.NotEqual("", turn.GetObject("DISCARDED_CARD")!.GetText("CARD_RESOURCE_VALUE"));
+        var pick = heard.Last(h => h.Text == "CARD_PICKED_BY_USER").Params;
+        Assert.Equal("", pick.GetObject("PICKED_CARD")!.GetText("CARD_RESOURCE_VALUE"));
+
+        watcher.Send("LEAVE_ROOM", new WireObject().PutText("ROOM_NAME", room));
+        Assert.Equal("200", watcher.Answer("LEAVE_ROOM").GetText("OPCODE"));
+        Assert.Equal(room, watcher.Answer("USER_LEAVE_ROOM").GetText("ROOM_NAME"));
+        // Nothing more of the room: the table plays on without the watcher.
+        time.Advance(TimeSpan.FromSeconds(30));
+        watcher.Send("GET_IN_PLAY_CHIPS");
+        for (var next = watcher.NextExtension(); next.Text != "GET_IN_PLAY_CHIPS"; next = watcher.NextExtension())
+            Assert.NotEqual(room, next.Params.GetText("ROOM_NAME"));
+    }
 }

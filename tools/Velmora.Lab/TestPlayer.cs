@@ -30,7 +30,18 @@ public sealed class TestPlayer : IDisposable
         return this;
     }
 
-    public void Frame() => Runtime.Tick(FrameSeconds);
+    /// <summary>Runs after every frame: a test moves its servers' clock on here, so that they keep pace with the client.</summary>
+    public Action? Ticked { get; set; }
+
+    /// <summary>Game time played so far, in seconds.</summary>
+    public double Seconds { get; private set; }
+
+    public void Frame()
+    {
+        Runtime.Tick(FrameSeconds);
+        Seconds += FrameSeconds;
+        Ticked?.Invoke();
+    }
 
     /// <summary>Runs frames for <paramref name="seconds"/> of game time.</summary>
     public void Wait(double seconds)

@@ -140,6 +140,13 @@ public sealed partial class GameBoardView
         if (controller is null || card.Parent?.GetComponent<DragDiscardContainer>() is not { } zone || zone.view != this)
             return;
         dragCardDiscard = card;
+        // The card lies face up on top of the open pile, where it was let go, until the turn event takes it.
+        if (leftCardOpen is not null)
+        {
+            card.LocalPosition = leftCardOpen.LocalPosition;
+            card.LocalRotationZ = 0;
+        }
+        card.SetAsLastSibling();
         run(discardEnum(card));
     }
 

@@ -14,15 +14,23 @@ public sealed partial class GameBoardView
         o.IsInt(key) ? o.GetInt(key) : int.TryParse(o.GetText(key).Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
 
     /// <summary>Lays the wild joker face up on its spot; it takes no tap.</summary>
-    public void setDummyCard(WireObject? card) => layOpenCard(rightCardOpen, card);
+    public void setDummyCard(WireObject? card)
+    {
+        if (layOpenCard(rightCardOpen, card))
+            Connection.Log.Debug("Set Dummy Card Success-----------");
+    }
 
     /// <summary>Lays the open pile's card face up; a tap on it is a pick.</summary>
-    public void setDiscardCard(WireObject? card) => layOpenCard(leftCardOpen, card);
+    public void setDiscardCard(WireObject? card)
+    {
+        if (layOpenCard(leftCardOpen, card))
+            Connection.Log.Debug("Set Discard Card Success-----------");
+    }
 
-    void layOpenCard(SceneObject? spot, WireObject? card)
+    bool layOpenCard(SceneObject? spot, WireObject? card)
     {
         if (spot is null || card is null || templatesCardBack55 is null)
-            return;
+            return false;
         foreach (var old in spot.Children.Where(c => c.GetComponent<CardProperty>() is not null).ToArray())
             old.Destroy();
         var o = makeTableCard(spot, spot);
@@ -31,6 +39,7 @@ public sealed partial class GameBoardView
             click.Enabled = false;
         showFace(o, card);
         spot.SetActive(true);
+        return true;
     }
 
     public void toastShow(string text, float seconds)
@@ -42,13 +51,14 @@ public sealed partial class GameBoardView
         message.SetActive(true);
         if (toastRoutine is not null)
             StopRoutine(toastRoutine);
-        toastRoutine = run(hideToast(seconds));
+        toastRoutine = run(toastTimer(seconds));
     }
 
-    IEnumerator hideToast(float seconds)
+    public IEnumerator toastTimer(float seconds)
     {
         yield return Wait.Seconds(seconds);
         message?.SetActive(false);
+        toastRoutine = null;
     }
 
     public const string LeaveQuestion = "Are you sure you want to leave table?";
@@ -144,6 +154,9 @@ public sealed partial class GameBoardView
     public void resetView()
     {
         stopBoardRoutines();
+        // The toast's timer ended with the routines, so the toast goes with them.
+        message?.SetActive(false);
+        toastRoutine = null;
         cutForSeatView?.hideCards();
         cardShowView?.stopTimer();
         cardShowView?.resetHangers();

@@ -70,6 +70,7 @@ public sealed partial class GameBoardView
         trimOpenPile();
         if (cardDiscarded is not null)
             showDiscard(turn, cardDiscarded);
+        Log.Debug("Who is Picked Card " + turnOwner);
         var seat = userSeatByName(turnOwner) ?? currentUserSeat;
         startRing(seat, totalTimer, completeTime);
         if (turnOwner == nickName())
@@ -102,6 +103,7 @@ public sealed partial class GameBoardView
         var discarder = cardDiscarded.GetText(Param.USER_NAME);
         Log.Debug("Who is Discard Card " + discarder);
         var seat = userSeatByName(discarder);
+        Log.Debug("Who is Discard Card source" + seat);
         if (seat is null || leftCardOpen is null || templatesCardBack55 is null || Animations.Instance is not { } host)
             return;
         Log.Debug("Discard animation Play");

@@ -55,6 +55,9 @@ public sealed partial class GameBoardView : Component
     public float temp = 100;
     public RoutineHandle? toastRoutine;
 
+    /// <summary>The window's leave button, and the buttons that slide its left panel in and out.</summary>
+    public SceneObject? leaveTableButton, leftPannelOpen, leftPannelClose;
+
     /// <summary>Plays the board's own sounds: the bell, the beeps, the card moves and the error.</summary>
     public AudioSource? audio;
 
@@ -77,6 +80,9 @@ public sealed partial class GameBoardView : Component
         DragOrderContainer.DropCardEventer += dropCardEvent;
         DragDiscardContainer.DropDiscardCardEventer += DropDiscardCardEventer;
         DragFinishContainer.DropCardFinishEventer += dropCardFinishEvent;
+        leaveTableButton?.GetComponent<Button>()?.OnClick.Add(leaveTable);
+        leftPannelOpen?.GetComponent<Button>()?.OnClick.Add(() => controller?.openLeftPannel());
+        leftPannelClose?.GetComponent<Button>()?.OnClick.Add(() => controller?.closeLeftPannel());
         if (controller?.spectatorObject is not null && currentUserSeat is not null && destinations.Length > 0)
         {
             destinations[0] = currentUserSeat;

@@ -88,4 +88,9 @@ public interface IGameBoardController
     void openConfirmDialog(string message, Action onYes, Action onNo);
 
     void hideAllDialog();
+
+    /// <summary>Slides the window's left panel in, and back out.</summary>
+    void openLeftPannel();
+
+    void closeLeftPannel();
 }

@@ -33,6 +33,19 @@ public static partial class BoardScene
         view.reBuyButton = Kit.DarkButtonOf("Rebuy", out _, view.reBuyDialog, width: 104, height: 36).Named("Rebuy").Put(board, -235, ButtonRowY).Hidden();
     }
 
+    /// <summary>
+    /// The turn controls along the bottom (Sort, the options, Drop and Rebuy) under one layer, which the board shows at
+    /// a turn and hides with every reset, so that nothing of a deal is offered between games.
+    /// </summary>
+    static void Controls(SceneObject board, GameBoardView view)
+    {
+        var controls = Kit.Layer("Controls", board);
+        foreach (var name in new[] { "Sort", "Options", "Drop", "Rebuy" })
+            board.FindChild(name)?.SetParent(controls, false);
+        controls.SetActive(false);
+        view.GameControlButtons = controls;
+    }
+
     /// <summary>A box and its caption that turns on and off; in a group, one of the group's at a time.</summary>
     static Toggle Check(SceneObject parent, string name, string caption, ToggleGroup? group)
     {

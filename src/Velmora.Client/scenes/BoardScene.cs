@@ -32,6 +32,7 @@ public static partial class BoardScene
         Buttons(board, view);
         ShowArea(board, view);
         Options(board, view);
+        Controls(board, view);
         Notices(board, view);
         return view;
     }

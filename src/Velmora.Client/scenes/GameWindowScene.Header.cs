@@ -19,7 +19,7 @@ public static partial class GameWindowScene
         var figures = Kit.Row("Figures", 640, HeaderHeight, 18,
             Figure("Game", "Game", out info.GameType, 44),
             Kit.Label("Sub Type", "", 46, HeaderHeight, out info.GameSubType, size: Theme.TextBody, color: Theme.InkOnDark, bold: true),
-            Figure("Game ID", "Game ID", out info.GameId, 110),
+            Figure("Game ID", "Game ID", out info.GameId, 140),
             Figure("Bet", "Bet", out info.Bet, 60),
             info.prizeObject = Figure("Prize", "Prize", out info.Prize, 70),
             info.timerObject = Figure("Time", "Time", out info.Timer, 50).Hidden(),
@@ -45,6 +45,8 @@ public static partial class GameWindowScene
         var o = Kit.Row(name, 0, HeaderHeight, 6,
             Kit.Label("Caption", caption, TextWidth(caption), HeaderHeight, size: Theme.TextBody, color: Theme.InkOnDarkSoft),
             Kit.Label("Value", "", valueWidth, HeaderHeight, out value, size: Theme.TextBody, color: Theme.InkOnDark, bold: true));
+        // A figure keeps to its one line, shortened with an ellipsis where it is too long.
+        value.Wrap = false;
         o.GetComponent<HorizontalLayout>()!.ChildAlignment = TextAlign.MiddleLeft;
         o.Size = new Vec2(TextWidth(caption) + 6 + valueWidth, HeaderHeight);
         return o;

@@ -81,9 +81,13 @@ public static partial class GameWindowScene
             p.SetParent(panel, false);
             p.Anchored(new Vec2(0.5f, 1)).At(0, -60);
         }
-        var close = Kit.DarkButtonOf("Close", out _, controller.closeLeftPannel, width: 100, height: 28).Named("Close Left Panel");
+        var close = Kit.DarkButtonOf("Close", out _, null, width: 100, height: 28).Named("Close Left Panel");
         close.SetParent(panel, false);
         close.Anchored(new Vec2(0.5f, 0)).At(0, 10);
+        // A handle at the window's left edge slides the panel in; the panel's Close slides it out.
+        var handle = Kit.DarkButtonOf("›", out _, null, width: 26, height: 64).Named("Open Left Panel");
+        handle.SetParent(slider, false);
+        handle.Anchored(new Vec2(0, 0.5f)).At(281, 0);
         slider.AnchoredPosition = new Vec2(-280, 0);
         controller.LeftPannel = slider;
     }

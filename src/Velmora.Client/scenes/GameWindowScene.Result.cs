@@ -14,10 +14,14 @@ public static partial class GameWindowScene
         var joker = Kit.Node("Joker", 40, 56);
         Kit.Node("CardImage", 40, 56).With().SetParent(joker, false);
         joker.FindChild("CardImage")!.Picture(null);
-        var top = Kit.Row("Summary", ResultWidth - 56, 56, 24,
+        var top = Kit.Row("Summary", ResultWidth - 56, 56, 12,
+            Kit.Label("Result Id Caption", "Game ID", 64, 24, size: Theme.TextLabel, color: Theme.InkSoft),
             Kit.Label("Result Id", "", 240, 24, out var id, size: Theme.TextBody, bold: true),
-            Kit.Label("Bet", "", 120, 24, out var bet, size: Theme.TextBody),
+            Kit.Label("Bet Caption", "Bet", 30, 24, size: Theme.TextLabel, color: Theme.InkSoft),
+            Kit.Label("Bet", "", 90, 24, out var bet, size: Theme.TextBody, bold: true),
+            Kit.Label("Joker Caption", "Joker", 44, 24, size: Theme.TextLabel, color: Theme.InkSoft),
             joker);
+        id.Wrap = false;
         var heads = Kit.Row("Heads", ResultWidth - 56, 22, 8,
             Kit.Label("Player", "Player", 130, 22, size: Theme.TextLabel, color: Theme.InkSoft),
             Kit.Label("Result", "Result", 90, 22, size: Theme.TextLabel, color: Theme.InkSoft),
@@ -44,7 +48,8 @@ public static partial class GameWindowScene
             (v.tableBody, v.tableRow, v.close, v.gamePlay, v.leaveGame) = (body, template, dialog.Find("Close Result"), window, leave);
             (v.rebuyButton, v.dummyCardObject) = (dialog.Find("Rebuy Result"), joker);
         });
-        _ = controller;
+        // The board's own leave refuses while a result is up, so the result asks nothing more and leaves.
+        leave.OnClick.Add(() => controller.view?.leaveTableConfirm());
         return dialog;
     }
 
@@ -68,7 +73,8 @@ public static partial class GameWindowScene
         _ = layout;
         var result = Kit.Node("Result", 90, 64,
             Kit.Label("Text", "", 90, 22, size: Theme.TextLabel).Named("Result Text"),
-            Kit.Label("Winner", "Winner", 90, 22, size: Theme.TextLabel, color: Theme.StatusGreen, bold: true).At(0, -18));
+            // One or the other shows, in the same place: the winner's mark or the result's text.
+            Kit.Label("Winner", "Winner", 90, 22, size: Theme.TextLabel, color: Theme.StatusGreen, bold: true));
         var cardText = Kit.Label("Card Text", "", 300, 22, size: Theme.TextLabel, color: Theme.InkSoft);
         row.With(col1, result, area, cardText,
             Kit.Label("Count", "", 60, 22, size: Theme.TextBody),

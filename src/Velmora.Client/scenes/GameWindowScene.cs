@@ -37,6 +37,9 @@ public static partial class GameWindowScene
         LeftPanel(window, controller);
         TopPanels(window, controller, top);
         Dialogs(window, controller, hub);
+        view.leaveTableButton = window.Find("Leave Table Button");
+        view.leftPannelOpen = window.Find("Open Left Panel");
+        view.leftPannelClose = window.Find("Close Left Panel");
         return window;
     }
 }

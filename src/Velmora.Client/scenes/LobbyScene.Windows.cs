@@ -43,7 +43,8 @@ public static partial class LobbyScene
         Kit.Label("Text", id, TabWidth, TabHeight - 2).Hidden().SetParent(tab, false);
         Kit.Label("GameId", caption, TabWidth - 12, TabHeight - 2, size: Theme.TextBody, color: Color.White, align: TextAlign.MiddleCenter, bold: true)
             .SetParent(tab, false);
-        tab.GetChild(1).GetComponent<Text>()!.Ellipsis = true;
+        // A caption keeps to one line, shortened with an ellipsis.
+        tab.GetChild(1).GetComponent<Text>()!.Wrap = false;
         tab.AddComponent(new Button { Target = bg, HoverGlow = 0.08f });
         tab.AddComponent(new LayoutElement { PreferredWidth = TabWidth, PreferredHeight = TabHeight - 2 });
         return tab;

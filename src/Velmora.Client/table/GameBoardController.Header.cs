@@ -54,7 +54,7 @@ public sealed partial class GameBoardController
         var label = record.gameUniqueId + "-" + counter;
         if (record.gameSubType is GameSubType.POINTS_RUMMY or GameSubType.GUN_SHOT)
             label = record.gameUniqueId;
-        gameInfoView!.setGameId(label);
+        gameInfoView!.setGameId(headerId(label));
         // Until a game is dealt the tab reads the table's own number, so that each tab names its table.
         if (ownWindowId.Length > 0)
             GameWindowsController.setGameId(ownWindowId, record.gameUniqueId == Initialize && !string.IsNullOrWhiteSpace(record.gameId) ? record.gameId : label);
@@ -65,8 +65,11 @@ public sealed partial class GameBoardController
     void refreshHeaderId()
     {
         updateGameId("");
-        gameInfoView?.setGameId((gameRecord?.gameUniqueId ?? "") + "-" + (gameRecord?.counter ?? ""));
+        gameInfoView?.setGameId(headerId((gameRecord?.gameUniqueId ?? "") + "-" + (gameRecord?.counter ?? "")));
     }
+
+    /// <summary>The header's game number; between games, when the table has none, the header shows none either.</summary>
+    static string headerId(string label) => label.StartsWith(Initialize, StringComparison.Ordinal) ? "" : label;
 
     /// <summary>Between games: no number, no prize, the clock at zero.</summary>
     void clearHeaderForNextGame()

@@ -126,9 +126,10 @@ public sealed partial class GameBoardController
         tournamentHeader();
         lobbyView()?.hideDialogStanderd();
         gameState = GameState.CUT_FOR_SEAT;
-        view?.toastShow(obj.GetText(Param.USER_NAME) + " has won the toss and will play first", 5);
         deckCardForPick = null;
         resetBoard();
+        // After the reset, which ends the board's timers and hides its toast.
+        view?.toastShow(obj.GetText(Param.USER_NAME) + " has won the toss and will play first", 5);
         dialogGames?.hideAllDialog();
         seattingPlayerUpdate();
         obj.PutArray(Param.CARD_LIST_CUT_FOR_SEAT, cutForSeatCardsReorder(obj.GetArray(Param.CARD_LIST_CUT_FOR_SEAT) ?? new WireArray()));
@@ -154,7 +155,8 @@ public sealed partial class GameBoardController
         seattingPlayerUpdate();
         dialogGames?.openUnTouchable();
         cutView?.hideCards();
-        gameInfoView?.setGameId((gameRecord?.gameUniqueId ?? "") + "-" + (gameRecord?.counter ?? ""));
+        view?.GameControlButtons?.SetActive(true);
+        gameInfoView?.setGameId(headerId((gameRecord?.gameUniqueId ?? "") + "-" + (gameRecord?.counter ?? "")));
         if (gameRecord is not null)
             gameRecord.gameUniqueId = obj.GetText(Param.GAME_UNIQUE_ID);
         updateGameId("");

@@ -84,6 +84,8 @@ public sealed class ProfileTests
     {
         using var a = new Account();
         a.Server.Push(ClientRequestType.GET_USER_INFO, a.Server.Account.Clone().PutText(Param.OPCODE, "200").PutText(Param.PLAY_CHIPS, chips));
+        // The push travels on the link in real time; the user's record shows when it has landed.
+        a.Settle(() => DashboardController.getUserStatic()?.playChips == decimal.Parse(chips, System.Globalization.CultureInfo.InvariantCulture), "the pushed balance");
         a.Player.Wait(0.2);
         a.Player.Click("Avatar");
 
@@ -101,8 +103,12 @@ public sealed class ProfileTests
         a.Player.Click("Profile Picture");
         a.Settle(() => a.Lobby.Play.Http.Asked.Count > 0, "the upload");
         a.PushUpload(Param.PROFILE_IMAGE, Stored);
-        a.Player.Wait(0.2);
+        // The push travels on the link in real time: a moment of it, with frames, lets it land.
+        var moment = System.Diagnostics.Stopwatch.StartNew();
+        a.Settle(() => moment.ElapsedMilliseconds > 300, "a moment for the push");
 
+        // As in the window, the screen is drawn before the next click.
+        a.Player.Runtime.Renderer.Render();
         a.Player.Click("Profile Log Out");
         a.Settle(() => a.Player.Find("Confirm") is not null, "the question");
         a.Player.Click("Yes");

@@ -97,6 +97,20 @@ public sealed class DragTests : BoardTest
     }
 
     [Fact]
+    public void A_card_dropped_on_the_discard_zone_lies_face_up_on_top_of_the_open_pile_until_the_turn_moves_on()
+    {
+        MyTurnPicked();
+
+        play.DragCard("H01", play.PixelOf("OpenPile"));
+        play.Player.Wait(0.6);
+
+        var zone = play.Player.Get("DiscardZone");
+        var card = zone.Children.Single(c => c.Name == "H01");
+        Assert.Equal(zone.ChildCount - 1, card.SiblingIndex);
+        Assert.Equal(play.PixelOf("OpenPile"), play.Player.PixelOf(card));
+    }
+
+    [Fact]
     public void A_card_dropped_as_the_turn_closes_is_not_sent_and_comes_back_to_the_hand()
     {
         MyTurnPicked();

@@ -172,6 +172,8 @@ public sealed class DropTests : BoardTest
         var cleared = play.SentOf(ClientRequestType.UPDATE_USER_TABLE_SETTINGS).Last().Data;
         Assert.Equal(("0", "0", "0"), (cleared.GetText(Param.DROP_AND_GO), cleared.GetText(Param.DO_NOT_DEAL_NEXT_GAME), cleared.GetText(Param.IS_AUTO_DROP)));
         Assert.False(play.Board.optionView!.autoDrop!.IsOn);
-        Assert.False(play.Player.Get("DropNGo").GetComponent<Engine.Toggle>()!.IsOn);
+        // The reset hides the turn controls, the options among them; the toggle itself is off.
+        Assert.False(play.Board.optionView.dropNGo!.GetComponent<Engine.Toggle>()!.IsOn);
+        Assert.Null(play.Player.Find("DropNGo"));
     }
 }

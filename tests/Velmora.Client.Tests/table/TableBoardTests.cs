@@ -74,6 +74,21 @@ public class TableBoardTests
         table.Player.Frame();
 
         Assert.All(cut.cardsDestination, slot => Assert.False(slot!.ActiveSelf));
+        Assert.False(table.Shows("Toast"));
+    }
+
+    [Fact]
+    public void The_toss_message_goes_after_its_five_seconds_while_the_table_waits_for_the_deal()
+    {
+        using var table = new Table();
+        table.Event(table.Controller.waitForPlayerEvent, Waiting("B", "asha"));
+        table.Event(table.Controller.cutForSeatEvent, Cut("asha", "S04", "H02"));
+        table.Player.Wait(1);
+        Assert.True(table.Shows("Toast"));
+
+        table.Player.Wait(4.5);
+
+        Assert.False(table.Shows("Toast"));
     }
 
     [Fact]
@@ -158,6 +173,90 @@ public class TableBoardTests
 
         Assert.Empty(OpenPile(table));
         Assert.Equal("Please wait till another player(s) joins.", table.TextOf("Table Message"));
+    }
+
+    static string HeaderId(Table table) => table.Window.Find("Game ID")!.FindChild("Value")!.GetComponent<Text>()!.Content;
+
+    [Fact]
+    public void A_waiting_table_shows_no_game_number_in_the_header_and_a_cut_or_deal_shows_the_games()
+    {
+        using var table = new Table(subType: GameSubType.POOL_101);
+        table.Event(table.Controller.waitForPlayerEvent, Waiting("asha", "A"));
+        table.Player.Wait(1);
+        Assert.Equal("", HeaderId(table));
+
+        table.Event(table.Controller.cutForSeatEvent, Cut("A", "S04", "H02"));
+        table.Player.Frame();
+        Assert.Equal("9001-0", HeaderId(table));
+
+        table.Event(table.Controller.waittingNextGameEvent, new WireObject().PutText(Param.ROOM_NAME, Table.Room));
+        table.Event(table.Controller.waitForGameStartEvent, Waiting("asha", "A"));
+        table.Player.Wait(1);
+        Assert.Equal("", HeaderId(table));
+    }
+
+    [Fact]
+    public void The_turn_controls_show_with_the_deal_and_are_hidden_between_games()
+    {
+        using var table = new Table();
+        table.Event(table.Controller.waitForPlayerEvent, Waiting("asha", "A"));
+        table.Player.Wait(1);
+        string[] controls = ["Sort", "Drop", "Options", "Rebuy"];
+        Assert.All(controls, c => Assert.False(table.Shows(c), c + " is offered before a deal"));
+
+        table.Event(table.Controller.cardDistributetEvent, Deal());
+        table.Event(table.Controller.playerTurnEvent, BoardPlay.TurnEvent("asha").PutText(Param.ROOM_NAME, Table.Room)
+            .PutText(Param.STATE_MODE, StateMode.DEFAULT_USER_TURN_TIMER));
+        table.Player.Wait(0.5);
+        Assert.True(table.Shows("Sort") && table.Shows("Options"));
+
+        table.Event(table.Controller.gameResultEvent, new WireObject().PutText(Param.ROOM_NAME, Table.Room).PutArray(Param.GAME_RESULT_USER_LIST, new WireArray()));
+        table.Player.Wait(0.5);
+
+        Assert.All(controls, c => Assert.False(table.Shows(c), c + " is still offered after the deal"));
+    }
+
+    [Theory]
+    [InlineData("PFF-PRJ-2-10-1-12")]
+    [InlineData("PFF-101-6-100-7-12345")]
+    public void A_long_game_number_keeps_to_one_line_in_the_header_and_on_the_tab(string uniqueId)
+    {
+        using var table = new Table(subType: GameSubType.POINTS_RUMMY);
+        GameWindowsController.gameWindowsMap[Table.Room] = table.Window;
+        table.Lobby.Player.Get("Lobby Tab").Copy(table.Lobby.Player.Get("Lobby Tab").Parent).Name = Table.Room;
+        table.Event(table.Controller.cutForSeatEvent, Cut("A", "S04", "H02").PutText(Param.GAME_UNIQUE_ID, uniqueId));
+        table.Player.Frame();
+
+        var header = table.Window.Find("Game ID")!.FindChild("Value")!.GetComponent<Text>()!;
+        var tab = table.Lobby.Player.Get("Lobby Tab").Parent!.FindChild(Table.Room)!.FindChild("GameId")!.GetComponent<Text>()!;
+        Assert.StartsWith(uniqueId, header.Content, StringComparison.Ordinal);
+        Assert.StartsWith(uniqueId, tab.Content, StringComparison.Ordinal);
+        Assert.All(new[] { header, tab }, t => Assert.Single(t.Lines()));
+        Assert.All(new[] { header, tab }, t => Assert.True(t.Lines()[0].Width <= t.Object.Rect.Width + 0.5f, $"\"{t.Content}\" overruns its box"));
+    }
+
+    [Fact]
+    public void The_left_panel_slides_in_by_its_handle_and_out_by_its_close_and_the_header_asks_before_leaving()
+    {
+        using var table = new Table();
+        table.Event(table.Controller.waitForPlayerEvent, Waiting("asha", "A"));
+        table.Player.Wait(0.5);
+        var slider = table.Window.Find("Left Panel Slider")!;
+        var away = slider.Position;
+
+        table.Player.Click("Open Left Panel");
+        table.Player.Wait(1.2);
+        Assert.Equal(Vec3.Zero, slider.Position);
+        table.Player.Click("Close Left Panel");
+        table.Player.Wait(1.2);
+        Assert.Equal(away, slider.Position);
+
+        table.Player.Click("Table Message"); // the waiting notice goes at a click outside it
+        table.Player.Click("Leave Table Button");
+        table.Player.Frame();
+        Assert.Equal(GameBoardView.LeaveQuestion, table.TextOf("Table Confirm"));
+        var sent = table.RequestsDuring(() => table.Player.Click("Yes"));
+        Assert.Contains(sent, r => r.Command == ClientRequestType.LEAVE_ROOM && r.Params.GetText(Param.ROOM_NAME) == Table.Room);
     }
 
     [Fact]

@@ -126,6 +126,13 @@ sealed class TableDouble : Component, IGameBoardController
 
     public void hideAllDialog() => dialog?.SetActive(false);
 
+    /// <summary>Whether the left panel was last asked in or out.</summary>
+    public bool leftPannelShown;
+
+    public void openLeftPannel() => leftPannelShown = true;
+
+    public void closeLeftPannel() => leftPannelShown = false;
+
     /// <summary>The tap rules: only hand cards are selected; one card offers discard, Show and add; several offer Group.</summary>
     void userCardsClick(SceneObject card)
     {

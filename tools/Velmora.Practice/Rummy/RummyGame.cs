@@ -86,6 +86,9 @@ sealed class RummyDeal
 
     public int ClosedCount => closed.Count;
 
+    /// <summary>How often the open pile has been shuffled into the closed deck in this deal.</summary>
+    public int Reshuffles { get; private set; }
+
     public IReadOnlyList<Card> Hand(string player) => hands[player];
 
     public IEnumerable<string> InPlay => Players.Where(p => Outcomes[p] == Outcome.Playing);
@@ -265,6 +268,7 @@ sealed class RummyDeal
         open.Clear();
         open.Add(top);
         Deck.Shuffle(closed, random);
+        Reshuffles++;
         return true;
     }
 }

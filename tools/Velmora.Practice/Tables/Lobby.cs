@@ -16,7 +16,8 @@ sealed record TableTimes
 {
     public TimeSpan StartCountdown { get; init; } = TimeSpan.FromSeconds(10);
     public TimeSpan CutWait { get; init; } = TimeSpan.FromSeconds(5);
-    public TimeSpan DealWait { get; init; } = TimeSpan.FromSeconds(4);
+    public TimeSpan DealWait { get; init; } = TimeSpan.FromSeconds(2.5);
+    public TimeSpan DealPerSeat { get; init; } = TimeSpan.FromSeconds(1.5);
     public TimeSpan Turn { get; init; } = TimeSpan.FromSeconds(30);
     public TimeSpan ExtraTime { get; init; } = TimeSpan.FromSeconds(15);
     public int ExtraTimes { get; init; } = 3;
@@ -26,7 +27,7 @@ sealed record TableTimes
 }
 
 /// <summary>A move a player was not allowed to make: refused on the wire, and kept for tests and soak runs to read.</summary>
-sealed record IllegalMove(string Room, string Player, string Command, string Reason);
+public sealed record IllegalMove(string Room, string Player, string Command, string Reason);
 
 /// <summary>
 /// The lobby's tables: the lists, joins, watches and leaves, the chips on the tables, the bots and the clock. Runs
@@ -131,21 +132,22 @@ sealed partial class Lobby
         zone.UserChanged(a);
     }
 
-    static string PotKey(TableKind kind) => kind.GameType + "/" + kind.GameId;
+    /// <summary>Each room has its own pot: two rooms of one kind never share one.</summary>
+    static string PotKey(Table table) => table.Kind.GameType + "/" + table.Room;
 
-    public void Pot(TableKind kind, decimal amount) => pots[PotKey(kind)] = pots.GetValueOrDefault(PotKey(kind)) + amount;
+    public void Pot(Table table, decimal amount) => pots[PotKey(table)] = pots.GetValueOrDefault(PotKey(table)) + amount;
 
     /// <summary>A match's pot to its winners, shared evenly; the odd paisa goes to the first.</summary>
-    public void PayPot(TableKind kind, IReadOnlyList<Seat> winners)
+    public void PayPot(Table table, IReadOnlyList<Seat> winners)
     {
-        var pot = pots.GetValueOrDefault(PotKey(kind));
+        var pot = pots.GetValueOrDefault(PotKey(table));
         if (winners.Count == 0 || pot == 0)
             return;
         var share = Math.Floor(pot / winners.Count * 100) / 100;
         foreach (var w in winners)
             w.TableChips += share;
         winners[0].TableChips += pot - (share * winners.Count);
-        pots[PotKey(kind)] = 0;
+        pots[PotKey(table)] = 0;
     }
 
     /// <summary>A seat's table chips back to its owner.</summary>
@@ -173,11 +175,7 @@ sealed partial class Lobby
         handlers[R.LEAVE_ROOM] = LeaveRequest;
         foreach (var move in new[] { R.CARD_PICKED_BY_USER, R.FINISH_PLAYER_TURN, R.RESULT_CARD, R.DROP_GAME })
             handlers[move] = (peer, p) => TableMove(peer, move, p);
-        handlers[R.GET_GAME_SETTINGS] = (peer, p) => peer.Ext(R.GET_GAME_SETTINGS, Answers.Ok()
-            .PutText(P.ROOM_NAME, p.GetText(P.ROOM_NAME)).PutText(P.GAME_SOUND, "1")
-            .PutText(P.SHOW_DISCARDS_ON_PROFILE, "1").PutText(P.AUTO_REBUY, "0"));
-        foreach (var settings in new[] { R.UPDATE_GAME_SETTINGS, R.UPDATE_USER_TABLE_SETTINGS })
-            handlers[settings] = (peer, p) => peer.Ext(settings, Answers.Ok().PutText(P.ROOM_NAME, p.GetText(P.ROOM_NAME)));
+        RegisterSettings(handlers);
         handlers[R.DISCARDED_CARDS] = (peer, p) => peer.Ext(R.DISCARDED_CARDS, Answers.Ok()
             .PutText(P.ROOM_NAME, p.GetText(P.ROOM_NAME))
             .PutText(P.DISCARDED_CARD_USER_NAME, p.GetText(P.DISCARDED_CARD_USER_NAME))
@@ -327,6 +325,14 @@ sealed partial class Lobby
     {
         var table = tables.FirstOrDefault(t => t.Room == p.GetText(P.ROOM_NAME));
         var seat = peer.ZoneName is { } name ? table?.SeatOf(name) : null;
+        if (seat is null && table?.Unwatch(peer) == true)
+        {
+            var watched = table.Kind.Keys(Answers.Ok()).PutText(P.ROOM_NAME, table.Room).PutText(P.GROUP_ID, table.Kind.GameId)
+                .PutText(P.GAME_CATEGORY_TYPE, "").PutText(P.TOURNAMENT_ID, "");
+            peer.Ext(R.LEAVE_ROOM, watched.Clone());
+            peer.Ext(E.USER_LEAVE_ROOM, watched);
+            return;
+        }
         if (table is null || seat is null)
         {
             peer.Ext(R.LEAVE_ROOM, Answers.Result(Velmora.Client.Connection.Constants.Opcode.DATA_VALIDATION_ERROR, "Not at that table."));
@@ -359,6 +365,8 @@ sealed partial class Lobby
     {
         foreach (var seat in tables.SelectMany(t => t.Seats).Where(s => s.Peer == peer))
             seat.Peer = null;
+        foreach (var table in tables)
+            table.Unwatch(peer);
     }
 
     public void Closed(Table table)

@@ -28,6 +28,9 @@ sealed class Seat(string name, Bot? bot)
     public bool TimedOut { get; set; }
 
     public bool IsDealer { get; set; }
+
+    /// <summary>The player's table options: drop at the next own turn, drop and leave then, sit out the next game.</summary>
+    public TableOptions Options { get; set; } = new();
 }
 
 /// <summary>
@@ -45,6 +48,8 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     DateTimeOffset countdownStart;
     int epoch;
     int games;
+    int dealsDealt;
+    int reshufflesTold;
     bool extraTime;
 
     public TableKind Kind { get; } = kind;
@@ -106,6 +111,9 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     /// <summary>A player leaves: out of the deal as a drop, the chips left on the table back to the owner.</summary>
     public void Leave(Seat seat)
     {
+        var hadTurn = deal is { IsOver: false } && deal.Turn == seat.Name;
+        if (deal is { IsOver: true } melding && State == G.SHOW_CARD && Playing(melding, seat.Name))
+            Showed(seat, Melds.Arrange(melding.Hand(seat.Name), melding.WildRank).Select(g => (IReadOnlyList<int>)g.Select(c => c.Id).ToList()).ToList(), end: false);
         if (deal is { IsOver: false } d && Playing(d, seat.Name))
         {
             if (d.Turn == seat.Name && d.HasPicked)
@@ -113,15 +121,20 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             d.Drop(seat.Name);
             Broadcast(E.PLAYER_PACKED, Base().PutText(P.USER_NAME, seat.Name));
         }
+        Forfeit(seat);
         match?.Eliminated.Add(seat.Name);
         seats.Remove(seat);
         lobby.Release(Kind, seat);
         Broadcast(E.PLAYER_LEAVED, Base().PutText(P.USER_NAME, seat.Name));
         Broadcast(E.GAME_PLAYER_LIST_UPDATED, Base().PutArray(P.GAME_USER_LIST, UserList()));
-        if (deal is { IsOver: true } && State < G.WAITTING_GAME_RESULT && State > G.CARD_DISTRIBUTE)
+        // A deal that the leave ended is settled; one whose turn it took goes on with the next player. During the deal's
+        // animation the first turn is still to come, and in the meld phase the others may still show.
+        if (deal is { IsOver: true } over && State is >= G.CARD_DISTRIBUTE and < G.WAITTING_GAME_RESULT && (State != G.SHOW_CARD || !over.InPlay.Any()))
             EndDeal();
-        else if (deal is { IsOver: false } && deal.Turn != (string?)null && State is G.PLAYER_TURN or G.BANK_TIMER or G.CARD_PICK)
+        else if (hadTurn && deal is { IsOver: false } && State is G.PLAYER_TURN or G.BANK_TIMER or G.CARD_PICK)
             BeginTurn();
+        if (Closed)
+            return;
         if (seats.All(s => s.Bot is not null))
             Close();
         else if (!Running && seats.Count < 2)
@@ -147,6 +160,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         var cut = seats.Select((s, i) => (Seat: s, Card: deck[i])).ToList();
         var winner = cut.MaxBy(c => ((c.Card.Rank == 1 ? 14 : c.Card.Rank) * 10) + c.Card.Suit);
         UniqueId = Room + "-" + (++games).ToString(CultureInfo.InvariantCulture);
+        dealsDealt = 0;
         var cards = new WireArray();
         foreach (var c in cut)
             cards.AddObject(Cards.ToWire(c.Card, c.Seat.Name));
@@ -161,7 +175,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         {
             foreach (var s in seats)
             {
-                lobby.Pot(Kind, s.TableChips);
+                lobby.Pot(this, s.TableChips);
                 s.TableChips = 0;
             }
         }
@@ -171,18 +185,35 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     void StartDeal()
     {
         var active = match!.Active.Where(n => SeatOf(n) is not null).ToList();
+        if (active.Count < 2)
+        {
+            // Players left before the deal: a match with one player left is over; a points table waits for more.
+            if (Kind.HasPot)
+                Finish();
+            else
+                WaitForPlayers();
+            return;
+        }
         // Each deal the first player moves on by one; the dealer is the one before.
-        var shift = (match.Deals) % active.Count;
+        var shift = dealsDealt % active.Count;
         var order = active.Skip(shift).Concat(active.Take(shift)).ToList();
         deal = new RummyDeal(order, lobby.Random);
         shown.Clear();
-        if (match.Deals > 0)
+        arranged.Clear();
+        lastPick = null;
+        reshufflesTold = 0;
+        // A points or gun game is one deal with its own number; a match's deals share its number and count up.
+        if (dealsDealt++ > 0 && !Kind.HasPot)
             UniqueId = Room + "-" + (++games).ToString(CultureInfo.InvariantCulture);
+        if (Kind.HasPot)
+            Broadcast(E.GAME_VALUES, Base().PutText(P.WIN_PRIZE, TableKind.Text(lobby.PotOf(this)))
+                .PutText(P.USER_CURRENT_GAME_COUNTER, Num(match.Deals + 1)));
         foreach (var s in seats)
         {
             s.IsDealer = s.Name == order[^1];
             s.ExtraTimes = Kind.Variant == Variant.Gun ? 0 : lobby.Times.ExtraTimes;
             s.TimedOut = false;
+            s.Options = new();
         }
         State = G.CARD_DISTRIBUTE;
         Broadcast(E.GAME_PLAYER_LIST_UPDATED, Base().PutArray(P.GAME_USER_LIST, UserList()));
@@ -195,27 +226,40 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
                 .PutObject(P.DUMMY_CARD, Cards.ToWire(deal.WildCard, ""))
                 .PutObject(P.DISCARDED_CARD, Cards.ToWire(deal.OpenTop!.Value, "")));
         }
+        DealToWatchers();
         lobby.Observe(Room, E.DISTRIBUTE_CARD, Base());
-        // The deal's animation runs on the clients before the first turn.
-        After(lobby.Times.DealWait, () => BeginTurn());
+        // The deal's animation runs on the clients before the first turn: longer with every seat it deals to.
+        After(lobby.Times.DealWait + (lobby.Times.DealPerSeat * seats.Count), () => BeginTurn());
     }
 
     void BeginTurn(bool extra = false)
     {
         var d = deal!;
         var seat = SeatOf(d.Turn)!;
+        // The deck may have been reshuffled by a discard, a drop or a leave: the open pile is told before the turn.
+        if (d.Reshuffles > reshufflesTold)
+        {
+            reshufflesTold = d.Reshuffles;
+            Broadcast(E.DECK_SHUFFLED, Base().PutText(P.RESULT_MESSAGE, "The closed deck ran out: the open pile was shuffled into it."));
+        }
         State = extra ? G.BANK_TIMER : G.PLAYER_TURN;
         extraTime = extra;
         var at = ++epoch;
         if (!extra)
             seat.TimedOut = false;
+        if (!extra && !d.HasPicked && seat.Options.Drops && d.Drop(seat.Name) is null)
+        {
+            if (seat.Options.DropAndGo)
+                DropAndGo(seat);
+            else
+                AfterDrop(seat);
+            return;
+        }
         var length = extra ? lobby.Times.ExtraTime : lobby.Times.Turn;
         foreach (var to in Audience())
         {
             var own = to.Seat == seat;
-            var offer = Cards.ToWire(d.DeckTop, seat.Name);
-            if (!own)
-                offer.PutText(P.CARD_RESOURCE_VALUE, "").PutText(P.CARD_INDEX, "");
+            var offer = own ? Cards.ToWire(d.HasPicked && lastPick is { FromOpen: false } p ? p.Card : d.DeckTop, seat.Name) : Hidden(seat.Name);
             var o = Base()
                 .PutText(P.USER_NAME, seat.Name)
                 .PutObject(P.PICKED_CARD, offer)
@@ -226,6 +270,9 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
                 .PutText(P.PLAYER_REMAINING_LIFE_COUNT, Num(seat.ExtraTimes))
                 .PutText(P.IS_CARD_PICKED, d.HasPicked ? "TRUE" : "FALSE")
                 .PutText(P.CLOSE_DECK_CARD_SIZE, Num(d.ClosedCount));
+            if (d.HasPicked && lastPick is { } pick)
+                o.PutObject(P.CARD_PICKED_EVENT_DATA, new WireObject().PutText(P.CARD_LOCATION, Location(pick.FromOpen))
+                    .PutObject(P.PICKED_CARD, own || pick.FromOpen ? Cards.ToWire(pick.Card, seat.Name) : Hidden(seat.Name)));
             to.Send(extra ? E.BANK_TIMER : E.PLAYER_TURN, o);
         }
         lobby.Observe(Room, extra ? E.BANK_TIMER : E.PLAYER_TURN, Base().PutText(P.USER_NAME, seat.Name));
@@ -237,7 +284,11 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         if (seat.Bot is { } bot)
             lobby.After(bot.Pause(), () =>
             {
-                if (at == epoch)
+                if (at != epoch)
+                    return;
+                if (d.HasPicked)
+                    BotFinish(seat, bot);
+                else
                     BotPick(seat, bot);
             });
     }
@@ -286,7 +337,9 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             case R.RESULT_CARD:
                 if (State == G.SHOW_CARD && deal is { } d && Playing(d, seat.Name))
                     Showed(seat, Cards.Groups(p));
-                break; // outside the meld phase it only tells the arrangement, which the server does not need
+                else
+                    Arranged(seat, Cards.Groups(p)); // outside the meld phase it only tells how the hand is laid out
+                break;
             case R.DROP_GAME:
                 if (Check(seat, command, State is G.PLAYER_TURN or G.BANK_TIMER ? deal!.Drop(seat.Name) : "dropped outside a turn", false))
                     AfterDrop(seat);
@@ -317,11 +370,17 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     {
         var d = deal!;
         State = G.CARD_PICK;
-        var card = Cards.ToWire(d.Hand(seat.Name)[^1], seat.Name);
-        Broadcast(R.CARD_PICKED_BY_USER, Base().PutText(P.USER_NAME, seat.Name)
-            .PutText(P.CARD_LOCATION, fromOpen ? Velmora.Client.Connection.Constants.CardLocation.DISCARD : Velmora.Client.Connection.Constants.CardLocation.DECK)
-            .PutText(P.CLOSE_DECK_CARD_SIZE, Num(d.ClosedCount))
-            .PutObject(P.PICKED_CARD, card));
+        lastPick = (fromOpen, d.Hand(seat.Name)[^1]);
+        // A card from the open pile was face up for all; one from the closed deck only its picker sees.
+        foreach (var to in Audience())
+        {
+            to.Send(R.CARD_PICKED_BY_USER, Base().PutText(P.USER_NAME, seat.Name)
+                .PutText(P.CARD_LOCATION, Location(fromOpen))
+                .PutText(P.CLOSE_DECK_CARD_SIZE, Num(d.ClosedCount))
+                .PutObject(P.PICKED_CARD, fromOpen || to.Seat == seat ? Cards.ToWire(lastPick.Value.Card, seat.Name) : Hidden(seat.Name)));
+        }
+        lobby.Observe(Room, R.CARD_PICKED_BY_USER, Base().PutText(P.USER_NAME, seat.Name).PutText(P.CARD_LOCATION, Location(fromOpen))
+            .PutObject(P.PICKED_CARD, Cards.ToWire(lastPick.Value.Card, seat.Name)));
         if (seat.Bot is { } bot)
         {
             var at = epoch;
@@ -336,10 +395,8 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     void Discarded(Seat seat, int card)
     {
         var d = deal!;
-        if (!Check(seat, R.FINISH_PLAYER_TURN, d.Discard(seat.Name, card, out var reshuffled), false))
+        if (!Check(seat, R.FINISH_PLAYER_TURN, d.Discard(seat.Name, card, out _), false))
             return;
-        if (reshuffled)
-            Broadcast(E.DECK_SHUFFLED, Base().PutText(P.RESULT_MESSAGE, "The closed deck ran out: the open pile was shuffled into it."));
         BeginTurn();
     }
 
@@ -352,6 +409,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         valid = error is null && d.Winner == seat.Name;
         if (!Check(seat, R.FINISH_PLAYER_TURN, error, false))
             return;
+        arranged[seat.Name] = groups;
         epoch++;
         State = G.VALIDATING_CARD;
         Broadcast(E.VALIDATING_CARDS, Base().PutText(P.USER_NAME, seat.Name));
@@ -387,13 +445,14 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             EndDeal();
     }
 
-    void Showed(Seat seat, IReadOnlyList<IReadOnlyList<int>> groups)
+    void Showed(Seat seat, IReadOnlyList<IReadOnlyList<int>> groups, bool end = true)
     {
         if (!Check(seat, R.RESULT_CARD, deal!.Show(seat.Name, groups), false))
             return;
+        arranged[seat.Name] = groups;
         shown.Add(seat.Name);
         Send(seat, E.WAITING_GAME_RESULT, Result());
-        if (!deal.InPlay.Any())
+        if (end && !deal.InPlay.Any())
             EndDeal();
     }
 
@@ -436,8 +495,12 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     {
         var d = deal!;
         epoch++;
+        // A player who did not show in time is scored as the hand was last laid out, which the result shows; without a
+        // layout that fits, the best one.
+        foreach (var name in d.InPlay.Where(arranged.ContainsKey).ToList())
+            d.Show(name, arranged[name]);
         d.ScoreTheRest();
-        match!.Record(d);
+        var gone = match!.Record(d);
         if (!Kind.HasPot)
         {
             // Points and gun: each loser pays points times the bet, as far as the chips on the table go.
@@ -451,19 +514,31 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
                 if (winner is not null)
                     winner.TableChips += pay;
                 else
-                    lobby.Pot(Kind, pay);
+                    lobby.Pot(this, pay);
             }
+            // What those who left during the deal owed goes to its winner as well.
+            if (winner is not null)
+                lobby.PayPot(this, [winner]);
+            foreach (var s in seats.Where(s => d.Players.Contains(s.Name)))
+                Send(s, E.UPDATED_USER_CHIPS_EVENT, Base().PutText(P.TABLE_CHIPS, TableKind.Text(s.TableChips)));
         }
         State = G.GAME_RESULT;
         lastResult = Result();
         Broadcast(E.GAME_RESULT, lastResult.Clone());
+        if (!Kind.HasPot)
+        {
+            NextGame();
+            return;
+        }
         if (match.IsOver)
         {
-            if (Kind.HasPot)
-                lobby.PayPot(Kind, match.Winners.Select(SeatOf).OfType<Seat>().ToList());
+            lobby.PayPot(this, match.Winners.Select(SeatOf).OfType<Seat>().ToList());
             After(lobby.Times.NextGame, Finish);
             return;
         }
+        LetGo(gone);
+        if (Closed)
+            return;
         State = G.WAITTING_FOR_NEXT_GAME;
         Broadcast(E.WAITING_NEXT_GAME, lastResult.Clone()
             .PutText(P.WAITING_NEXT_GAME_TIME_OUT, Num((int)lobby.Times.NextGame.TotalSeconds)));
@@ -484,6 +559,10 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         epoch++;
         Closed = true;
         State = G.EXIT_GAME;
+        // A watcher's window reads a room waiting for players as a finished table.
+        foreach (var w in watchers)
+            w.Ext(E.WAITING_FOR_PLAYER, Base().PutArray(P.GAME_USER_LIST, new WireArray()));
+        lobby.PayPot(this, seats.ToList()); // what is left in the pot of an unfinished deal goes to those still seated
         foreach (var s in seats)
             lobby.Release(Kind, s);
         seats.Clear();
@@ -500,19 +579,19 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             var outcome = d.Outcomes[name];
             var seat = SeatOf(name);
             var groups = new WireObject();
-            var arranged = outcome is Outcome.Playing or Outcome.FirstDrop or Outcome.MiddleDrop ? [] : Melds.Arrange(d.Hand(name), d.WildRank);
+            var laid = outcome is Outcome.Playing or Outcome.FirstDrop or Outcome.MiddleDrop ? [] : LaidOut(d, name);
             for (var i = 0; i < 6; i++)
             {
                 var g = new WireArray();
-                if (i < arranged.Count)
-                    arranged[i].ForEach(c => g.AddObject(Cards.ToWire(c, "")));
+                if (i < laid.Count)
+                    laid[i].ForEach(c => g.AddObject(Cards.ToWire(c, "")));
                 groups.PutArray(Cards.GroupKey(i), g);
             }
             var points = d.Points.GetValueOrDefault(name);
             rows.AddObject(new WireObject()
                 .PutText(P.USER_NAME, name)
                 .PutText(P.GAME_COUNT, Num(points))
-                .PutText(P.GAME_TOTAL_CHIPS, Kind.HasPot ? Num(match!.Totals[name] + (outcome == Outcome.Playing ? 0 : 0)) : TableKind.Text(seat?.TableChips ?? 0))
+                .PutText(P.GAME_TOTAL_CHIPS, Kind.HasPot ? Num(match!.Totals[name]) : TableKind.Text(seat?.TableChips ?? 0))
                 .PutText(P.RESULT_TEXT, outcome switch
                 {
                     Outcome.Winner => "Winner",
