@@ -45,6 +45,7 @@ public static partial class GameWindowScene
     {
         var dialog = Kit.Paper(name, DialogWidth,
             Kit.Paragraph("Message", "", DialogInner, out var message, size: 16),
+            Kit.Label("Countdown", "", DialogInner, 22, out var countdown, color: Theme.InkSoft, align: TextAlign.MiddleCenter).Hidden(),
             Kit.Row("Buttons", DialogInner, 40, 14,
                 Kit.MainButton(DialogJoinConfirm.DefaultYes, out _, width: 140).Named("Yes"),
                 Kit.PlainButton(DialogJoinConfirm.DefaultNo, out _, width: 140, height: 38).Named("No")));
@@ -54,6 +55,7 @@ public static partial class GameWindowScene
         dialog.Add<DialogJoinConfirm>(d =>
         {
             d.message = message;
+            d.temp = countdown;
             d.yesText = dialog.Find("Yes")!.FindChild("Text")!.GetComponent<Text>();
             d.noText = dialog.Find("No")!.FindChild("Text")!.GetComponent<Text>();
             d.close = corner.GetComponent<Button>();

@@ -102,23 +102,4 @@ public sealed partial class GameBoardController
         spectatorSetup(spectatorObject);
         spectatorObject?.PutText(Param.CURRENT_GAME_STATE, "0");
     }
-
-    /// <summary>The auto-play notice: shown on the way into auto play, closed when the server takes the player back.</summary>
-    public void joinBackEvent(WireObject obj)
-    {
-        if (isSpectatorUser() || dialogGames is null || obj.GetText(Param.OPCODE) != Opcode.RESULT_SUCCESS)
-            return;
-        if (obj.GetText(Param.IS_JOIN_BACK) == "1")
-            dialogGames.closeSelfDialog();
-        else
-            dialogGames.openSelfDialog(dialogGames.closeSelfDialog, Message.SLOW_NETWORK_AUTO_PLAY, optionNo: false, close: false,
-                outSideClickable: false, no: null);
-    }
-
-    /// <summary>The last lag sample, shown as the table's signal bars.</summary>
-    public void legValueEvent(int legValue)
-    {
-        lastLagValue = legValue;
-        view?.updateSignal(legValue >= 800 ? 1 : legValue >= 532 ? 2 : legValue >= 266 ? 3 : 4);
-    }
 }

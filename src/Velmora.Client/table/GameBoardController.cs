@@ -89,6 +89,7 @@ public sealed partial class GameBoardController : Component, IGameBoardControlle
         dialogGames?.openUnTouchable();
         ServerManager.JoinBackEventer += joinBackEvent;
         ServerManager.LegValueEventer += legValueEvent;
+        autoPlayNoticeAtStart();
         if (autoBuy || settingView is not null)
             Animations.Instance?.StartRoutine(applyAutoBuy(autoBuy));
     }
@@ -124,6 +125,8 @@ public sealed partial class GameBoardController : Component, IGameBoardControlle
         topLeftTimerRoutine?.Stop();
         dialogTimerRoutine?.Stop();
         timerRoutine?.Stop();
+        rebuildRoutine?.Stop();
+        chipsTimerRoutine?.Stop();
     }
 
     public void setGameRecord(GameRecord gameRecord) => this.gameRecord = gameRecord;
@@ -186,6 +189,7 @@ public sealed partial class GameBoardController : Component, IGameBoardControlle
         {
             if (dialogGames is not null && !IsDestroyed)
             {
+                heardEvent();
                 methodname(obj);
                 yield break;
             }

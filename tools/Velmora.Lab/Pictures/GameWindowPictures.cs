@@ -10,7 +10,7 @@ namespace Velmora.Lab.Pictures;
 /// <summary>A game window's own screens over the lobby, each brought there by the table's events.</summary>
 static class GameWindowPictures
 {
-    static void Take(Action<LobbyPlay, GameBoardController> bringThere, string path)
+    internal static void Take(Action<LobbyPlay, GameBoardController> bringThere, string path)
     {
         using var play = new LobbyPlay();
         play.Start();

@@ -37,6 +37,11 @@ static class PictureBook
         ("table-waiting", GameWindowPictures.Waiting),
         .. BoardPictures.All,
         ("result", GameWindowPictures.Result),
+        ("rebuilding", ReconnectPictures.Rebuilding),
+        ("auto-play", ReconnectPictures.AutoPlay),
+        ("rematch", ReconnectPictures.Rematch),
+        ("chips-needed", ReconnectPictures.ChipsNeeded),
+        ("eliminated", ReconnectPictures.Eliminated),
         ("table-settings", GameWindowPictures.Settings),
         ("how-to-play", GameWindowPictures.HowToPlay),
     ];

@@ -176,6 +176,7 @@ sealed partial class Lobby
         foreach (var move in new[] { R.CARD_PICKED_BY_USER, R.FINISH_PLAYER_TURN, R.RESULT_CARD, R.DROP_GAME })
             handlers[move] = (peer, p) => TableMove(peer, move, p);
         RegisterSettings(handlers);
+        RegisterReconnect(handlers);
         handlers[R.DISCARDED_CARDS] = (peer, p) => peer.Ext(R.DISCARDED_CARDS, Answers.Ok()
             .PutText(P.ROOM_NAME, p.GetText(P.ROOM_NAME))
             .PutText(P.DISCARDED_CARD_USER_NAME, p.GetText(P.DISCARDED_CARD_USER_NAME))

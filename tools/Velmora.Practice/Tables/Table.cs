@@ -216,6 +216,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             s.Options = new();
         }
         State = G.CARD_DISTRIBUTE;
+        DealBegun();
         Broadcast(E.GAME_PLAYER_LIST_UPDATED, Base().PutArray(P.GAME_USER_LIST, UserList()));
         foreach (var s in seats.Where(s => deal.Players.Contains(s.Name)))
         {
@@ -276,6 +277,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             to.Send(extra ? E.BANK_TIMER : E.PLAYER_TURN, o);
         }
         lobby.Observe(Room, extra ? E.BANK_TIMER : E.PLAYER_TURN, Base().PutText(P.USER_NAME, seat.Name));
+        TurnBegun(seat, at);
         lobby.After(length, () =>
         {
             if (at == epoch)
@@ -370,6 +372,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     {
         var d = deal!;
         State = G.CARD_PICK;
+        PickedFrom(fromOpen);
         lastPick = (fromOpen, d.Hand(seat.Name)[^1]);
         // A card from the open pile was face up for all; one from the closed deck only its picker sees.
         foreach (var to in Audience())
@@ -533,7 +536,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         if (match.IsOver)
         {
             lobby.PayPot(this, match.Winners.Select(SeatOf).OfType<Seat>().ToList());
-            After(lobby.Times.NextGame, Finish);
+            AfterMatch();
             return;
         }
         LetGo(gone);
@@ -542,6 +545,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         State = G.WAITTING_FOR_NEXT_GAME;
         Broadcast(E.WAITING_NEXT_GAME, lastResult.Clone()
             .PutText(P.WAITING_NEXT_GAME_TIME_OUT, Num((int)lobby.Times.NextGame.TotalSeconds)));
+        OfferRejoin(gone);
         After(lobby.Times.NextGame, StartDeal);
     }
 

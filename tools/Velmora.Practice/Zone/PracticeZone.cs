@@ -132,8 +132,7 @@ sealed partial class PracticeZone
         log($"#{peer.Id} zone login as {given}");
         peer.Send(Messages.LoginAccepted(given, zone, peer.Token));
         if (again)
-            peer.Ext(Constants.EventType.RECONNECT_USER_GAME_LIST,
-                new WireObject().PutArray(P.DISCONNECTED_ROOM_LIST, new WireArray()));
+            peer.Ext(Constants.EventType.RECONNECT_USER_GAME_LIST, Tables.ReconnectList(peer));
         peer.Ext(Constants.EventType.BANNER_EVENT, Banner());
         CountsChanged();
     }

@@ -218,6 +218,7 @@ public sealed partial class ServerManager
         if (!succeeded(obj))
             return;
         serverUserName = "";
+        endAutoPlay();
         if (LinkUp)
             serverClient!.ZoneLogout();
         SetUserId("");

@@ -40,5 +40,12 @@ public sealed partial class ServerManager
             joinBackRequest(JoinBack("0"));
     }
 
+    /// <summary>A player who logs out is no longer at any table, so nothing is played for them any more.</summary>
+    void endAutoPlay()
+    {
+        automode = false;
+        joinBack = false;
+    }
+
     static WireObject JoinBack(string flag) => new WireObject().PutText(Param.IS_JOIN_BACK, flag);
 }

@@ -69,6 +69,7 @@ public sealed partial class ServerManager
     {
         loginResponse = callback;
         serverUserName = "";
+        endAutoPlay();
         if (LinkUp)
             serverClient!.ZoneLogout();
         else

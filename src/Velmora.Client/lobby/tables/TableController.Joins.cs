@@ -1,5 +1,6 @@
 using Velmora.Client.Connection;
 using Velmora.Client.Table;
+using Velmora.Engine;
 using Velmora.Wire;
 using static Velmora.Client.Connection.Constants;
 
@@ -184,17 +185,43 @@ public sealed partial class TableController
             DialogDisconnectView.interactable(true);
             return;
         }
+        // A table that the server no longer seats the player at could never be left otherwise.
+        var named = rooms.Select(GameWindowsController.windowIdOf).ToHashSet(StringComparer.Ordinal);
+        foreach (var id in GameWindowsController.gameWindowsMap.Keys.Where(id => !named.Contains(id) && !id.StartsWith(GameWindowsController.DETAIL, StringComparison.Ordinal)).ToList())
+            GameWindowsController.leaveTable(id);
+        reopening?.Stop();
+        reopening = Board.Animations.HostFor(this).StartRoutine(reopen(rooms));
+    }
+
+    /// <summary>The newest reconnect list's reopening of its windows; a later list replaces it.</summary>
+    RoutineHandle? reopening;
+
+    /// <summary>Longest wait, in seconds, for a reopened window to start before the next one is opened over it.</summary>
+    const double WindowStartBound = 1;
+
+    /// <summary>
+    /// Opens or shows each room's window in list order and hands it its entry. A window made anew starts only while
+    /// shown, so the next one waits for it: otherwise every table but the last would stay unbuilt behind its tab.
+    /// </summary>
+    System.Collections.IEnumerator reopen(List<WireObject> rooms)
+    {
         foreach (var room in rooms)
         {
             var record = GameRecord.fromReconnectRoom(room);
+            var id = GameWindowsController.windowIdOf(room);
             dashView?.hideDialogStanderd();
-            GameWindowsController.openCountedGameWindow(GameWindowsController.windowIdOf(room), record, null);
+            GameWindowsController.openCountedGameWindow(id, record, null);
             ReJoinTableEventer?.Invoke(room);
+            var window = GameWindowsController.gameWindowsController?.getGameWindow(id)?.GetComponent<GameBoardController>();
+            var until = Runtime.Current!.Now + WindowStartBound;
+            while (window is { dialogGames: null } && window.Alive() && Runtime.Current!.Now < until)
+                yield return null;
         }
+        reopening = null;
     }
 
     /// <summary>"Real Chip" for a cash table, "Play Chip" otherwise, with the variant, the seats and the bet.</summary>
-    static string describe(GameRecord record) =>
+    internal static string describe(GameRecord record) =>
         (record.gameType == GameType.PLAY_FOR_CASH ? "Real Chip" : "Play Chip") + " | " + record.gameSubType + " | " + record.maxPlayer
         + " Player | " + record.bet;
 

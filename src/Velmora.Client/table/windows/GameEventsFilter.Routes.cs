@@ -37,6 +37,13 @@ public sealed partial class GameEventsFilter
         ServerManager.InfoMessageEventer += infoMessageEvent;
         ServerManager.PlayerListUpdateDataEventer += playerListUpdateDataEvent;
         ServerManager.DeckShuffledEventer += deckShuffledEventer;
+        ServerManager.ChipsNeededEventer += chipsNeededEvent;
+        ServerManager.PlayerEliminatedEventer += playerEliminatedEvent;
+        ServerManager.PlayerWinGameEventer += playerWinGameEvent;
+        ServerManager.ReJoinGameEventer += reJoinGameEvent;
+        ServerManager.RematchEventer += rematchEvent;
+        ServerManager.RematchAcceptEventer += rematchAcceptEvent;
+        Lobby.TableController.ReJoinTableEventer += disconnectedTableJoinEvent;
     }
 
     void removeTableRoutes()
@@ -65,6 +72,13 @@ public sealed partial class GameEventsFilter
         ServerManager.InfoMessageEventer -= infoMessageEvent;
         ServerManager.PlayerListUpdateDataEventer -= playerListUpdateDataEvent;
         ServerManager.DeckShuffledEventer -= deckShuffledEventer;
+        ServerManager.ChipsNeededEventer -= chipsNeededEvent;
+        ServerManager.PlayerEliminatedEventer -= playerEliminatedEvent;
+        ServerManager.PlayerWinGameEventer -= playerWinGameEvent;
+        ServerManager.ReJoinGameEventer -= reJoinGameEvent;
+        ServerManager.RematchEventer -= rematchEvent;
+        ServerManager.RematchAcceptEventer -= rematchAcceptEvent;
+        Lobby.TableController.ReJoinTableEventer -= disconnectedTableJoinEvent;
     }
 
     public void playerListUpdateEvent(WireObject obj) => toTable("playerListUpdateEvent", obj, c => c.playerListUpdateEvent);
@@ -115,6 +129,21 @@ public sealed partial class GameEventsFilter
 
     public void deckShuffledEventer(WireObject obj) => toTable("deckShuffledEventer", obj, c => c.deckShuffledEventer);
 
+    public void chipsNeededEvent(WireObject obj) => toTable("chipsNeededEvent", obj, c => c.chipsNeededEvent);
+
+    public void playerEliminatedEvent(WireObject obj) => toTable("playerEliminatedEvent", obj, c => c.playerEliminatedEvent);
+
+    public void playerWinGameEvent(WireObject obj) => toTable("playerWinGameEvent", obj, c => c.playerWinGameEvent);
+
+    public void reJoinGameEvent(WireObject obj) => toTable("reJoinGameEvent", obj, c => c.reJoinGameEvent);
+
+    public void rematchEvent(WireObject obj) => toTable("rematchEvent", obj, c => c.rematchEvent);
+
+    public void rematchAcceptEvent(WireObject obj) => toTable("rematchAcceptEvent", obj, c => c.rematchAcceptEvent);
+
+    /// <summary>A table the lobby reopened after a reconnection, or a tournament's table: its window rebuilds from the entry.</summary>
+    public void disconnectedTableJoinEvent(WireObject obj) => toTable("disconnectedTableJoinEvent", obj, c => c.reSetupWindow);
+
     /// <summary>A table row: the message goes to its table's window, or is dropped when there is none.</summary>
     void toTable(string label, WireObject obj, Func<GameBoardController, Action<WireObject>> handler)
     {
@@ -125,5 +154,9 @@ public sealed partial class GameEventsFilter
 
     /// <summary>The delivery to a game window: at once while its controller is ready and nothing waits, else in turn.</summary>
     public void callMethod(GameBoardController table, Action<WireObject> handler, WireObject obj) =>
-        deliveries.GetValue(table, t => new Delivery(() => t.Alive() && t.dialogGames is not null)).deliver(() => handler(obj));
+        deliveries.GetValue(table, t => new Delivery(() => t.Alive() && t.dialogGames is not null)).deliver(() =>
+        {
+            table.heardEvent();
+            handler(obj);
+        });
 }

@@ -67,7 +67,10 @@ public sealed class TabTests
         tables.Lobby.Player.Click("Lobby Tab");
         Assert.Equal(GameWindowsController.LOBBY, Highlighted(tables));
 
+        // The list names both tables: one it does not name would be closed.
         var rooms = new WireArray();
+        rooms.AddObject(new WireObject().PutText(Param.ROOM_NAME, "R2005").PutText(Param.GAME_ID, "2005")
+            .PutText(Param.GAME_TYPE, GameType.PLAY_FOR_FUN).PutText(Param.GAME_SUB_TYPE, GameSubType.POINTS_RUMMY));
         rooms.AddObject(new WireObject().PutText(Param.ROOM_NAME, "R2003").PutText(Param.GAME_ID, "2003")
             .PutText(Param.GAME_TYPE, GameType.PLAY_FOR_FUN).PutText(Param.GAME_SUB_TYPE, GameSubType.POINTS_RUMMY));
         tables.Lobby.Server.Push(EventType.RECONNECT_USER_GAME_LIST, new WireObject().PutArray(Param.DISCONNECTED_ROOM_LIST, rooms));

@@ -1,0 +1,235 @@
+using Microsoft.Extensions.Time.Testing;
+using Velmora.Practice.Tables;
+using Velmora.Practice.Zone;
+using Velmora.Wire;
+
+namespace Velmora.Practice.Tests;
+
+/// <summary>A person who loses the link keeps the seat and gets it back; auto play on request; the offers of a table's end.</summary>
+public sealed class ReconnectWireTests
+{
+    static FakeTimeProvider Clock() => new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
+
+    static WireObject JoinKeys(string gameId) => new WireObject().PutText("USER_ID", "1001").PutText("GAME_ID", gameId).PutText("TABLE_CHIPS", "0");
+
+    /// <summary>Moves the clock until the player hears <paramref name="command"/> (its own turn for "PLAYER_TURN").</summary>
+    static WireObject Until(Player player, FakeTimeProvider time, string command)
+    {
+        for (var step = 0; step < 20_000; step++)
+        {
+            if (player.Poll() is { } h && h.Text == command
+                && (command != "PLAYER_TURN" || h.Params.GetObject("PICKED_CARD")!.GetText("USER_NAME") == "ravi"))
+                return h.Params;
+            time.Advance(TimeSpan.FromMilliseconds(250));
+        }
+        throw new Xunit.Sdk.XunitException(command + " never came");
+    }
+
+    static WireObject OwnTurn(Player player, FakeTimeProvider time) => Until(player, time, "PLAYER_TURN");
+
+    static List<string> Faces(WireObject groups, int group) =>
+        [.. groups.GetArray("GROUP_" + group)!.Objects().Select(c => c.GetText("CARD_RESOURCE_VALUE"))];
+
+    [Fact]
+    public async Task A_new_connection_is_listed_the_seat_with_the_hand_as_arranged_and_hears_the_pick_already_made()
+    {
+        var time = Clock();
+        await using var server = Servers.Start(time);
+        var first = Player.SignedIn(server);
+        var room = first.Ask("JOIN_ROOM", JoinKeys("PFF-PRJ-2-10")).GetText("ROOM_NAME");
+        var hand = Until(first, time, "DISTRIBUTE_CARD").GetArray("CARD_LIST_FOR_PLAY")!.Objects().ToList();
+        var turn = OwnTurn(first, time);
+        // The player's own arrangement: the last four cards, then the rest.
+        var arrangement = new WireObject().PutText("ROOM_NAME", room);
+        arrangement.PutArray("GROUP_1", new WireArray());
+        arrangement.PutArray("GROUP_2", new WireArray());
+        foreach (var c in hand.Skip(9))
+            arrangement.GetArray("GROUP_1")!.AddObject(c);
+        foreach (var c in hand.Take(9))
+            arrangement.GetArray("GROUP_2")!.AddObject(c);
+        first.Send("RESULT_CARD", arrangement);
+        first.Send("CARD_PICKED_BY_USER", new WireObject().PutText("ROOM_NAME", room).PutText("CARD_LOCATION", "DECK_LOCALION")
+            .PutObject("PICKED_CARD", turn.GetObject("PICKED_CARD")!));
+        Assert.Equal("ravi", first.Answer("CARD_PICKED_BY_USER").GetText("USER_NAME"));
+        first.Dispose();
+        time.Advance(TimeSpan.FromSeconds(5));
+
+        using var second = Player.SignedIn(server);
+        var entry = Assert.Single(second.Answer("RECONNECT_USER_GAME_LIST").GetArray("DISCONNECTED_ROOM_LIST")!.Objects());
+        Assert.Equal(room, entry.GetText("ROOM_NAME"));
+        var groups = entry.GetObject("DISCONNECTED_USER_CARD_GROUPS")!;
+        Assert.Equal(hand.Skip(9).Select(c => c.GetText("CARD_RESOURCE_VALUE")), Faces(groups, 1));
+        Assert.Equal(hand.Take(9).Select(c => c.GetText("CARD_RESOURCE_VALUE")), Faces(groups, 2));
+        var held = await server.RunAsync(z => z.Tables.Tables.Single(t => t.Room == room).Deal!.Hand("ravi").Select(c => c.Face).ToList());
+        Assert.Equal(14, held.Count);
+        Assert.Equal(held.SkipLast(1).Order(), Enumerable.Range(1, 6).SelectMany(g => Faces(groups, g)).Order());
+
+        second.Send("RECONNECT_IN_GAME", new WireObject().PutText("ROOM_NAME", room));
+        var now = second.Answer("PLAYER_TURN");
+        Assert.Equal("TRUE", now.GetText("IS_CARD_PICKED"));
+        Assert.Equal("DECK_LOCALION", now.GetObject("CARD_PICKED_EVENT_DATA")!.GetText("CARD_LOCATION"));
+        Assert.Equal(held[^1], now.GetObject("PICKED_CARD")!.GetText("CARD_RESOURCE_VALUE"));
+        Assert.Equal("5", now.GetText("CURRENT_STATE_MODE_TIME"));
+        Assert.Empty(await server.RunAsync(z => z.Tables.IllegalMoves.ToList()));
+    }
+
+    [Fact]
+    public async Task While_away_the_seat_is_played_for_and_only_its_own_request_gives_it_back()
+    {
+        var time = Clock();
+        await using var server = Servers.Start(time);
+        var first = Player.SignedIn(server);
+        var room = first.Ask("JOIN_ROOM", JoinKeys("PFF-PRJ-2-10")).GetText("ROOM_NAME");
+        OwnTurn(first, time);
+        first.Dispose();
+        var heard = new List<string>();
+        await server.RunAsync(z =>
+        {
+            z.Tables.Observed += (_, command, o) =>
+            {
+                lock (heard)
+                    heard.Add(command + " " + o.GetText("USER_NAME"));
+            };
+            return 0;
+        });
+
+        using var second = Player.SignedIn(server);
+        Assert.Single(second.Answer("RECONNECT_USER_GAME_LIST").GetArray("DISCONNECTED_ROOM_LIST")!.Objects());
+        for (var i = 0; i < 4 * 120; i++)
+        {
+            time.Advance(TimeSpan.FromMilliseconds(250));
+            await server.RunAsync(z => 0); // the timers that fell due have run on the logic pump
+        }
+
+        // Without "RECONNECT_IN_GAME" the seat is still the server's: its turns are played, its events not sent.
+        lock (heard)
+            Assert.Contains("CARD_PICKED_BY_USER ravi", heard);
+        second.AssertNothingBefore("PLAYER_TURN");
+        second.Send("RECONNECT_IN_GAME", new WireObject().PutText("ROOM_NAME", room));
+        Assert.Equal(room, second.Answer("GAME_PLAYER_LIST_UPDATED").GetText("ROOM_NAME"));
+        Assert.Empty(await server.RunAsync(z => z.Tables.IllegalMoves.ToList()));
+    }
+
+    [Theory]
+    [InlineData("0", true)]
+    [InlineData("1", false)]
+    public async Task Join_back_puts_the_player_on_auto_play_or_takes_the_seat_back(string flag, bool played)
+    {
+        var time = Clock();
+        await using var server = Servers.Start(time);
+        using var player = Player.SignedIn(server);
+        player.Ask("JOIN_ROOM", JoinKeys("PFF-PRJ-2-10"));
+        player.Send("JOIN_BACK", new WireObject().PutText("IS_JOIN_BACK", "0"));
+        if (flag == "1")
+            player.Send("JOIN_BACK", new WireObject().PutText("IS_JOIN_BACK", "1"));
+        var answer = player.Answer("JOIN_BACK");
+        if (flag == "1")
+            answer = player.Answer("JOIN_BACK");
+        Assert.Equal("200", answer.GetText("OPCODE"));
+        Assert.Equal(flag, answer.GetText("IS_JOIN_BACK"));
+
+        OwnTurn(player, time);
+        await server.RunAsync(z => 0); // the turn's own work, its auto play included, is done before the clock moves
+        time.Advance(Table.AutoPlayPause + TimeSpan.FromMilliseconds(100));
+
+        if (played)
+            Assert.Equal("ravi", player.Answer("CARD_PICKED_BY_USER").GetText("USER_NAME"));
+        else
+            player.AssertNothingBefore("CARD_PICKED_BY_USER");
+    }
+
+    // ---- the offers, on the table logic with a person whose connection is a list of what it heard ----
+
+    sealed class Person
+    {
+        public readonly List<(string Command, WireObject Params)> Heard = [];
+        public readonly Peer Peer;
+
+        public Person(PracticeZone zone)
+        {
+            Peer = new Peer(99, m =>
+            {
+                if (Messages.KindOf(m) == Messages.Extension)
+                    Heard.Add((m.GetText("cmd"), m.GetObject("params") ?? new WireObject()));
+            })
+            { SignedIn = zone.Accounts.ByName("ravi"), ZoneName = "ravi" };
+            zone.Open(Peer);
+        }
+
+        public bool Got(string command) => Heard.Any(h => h.Command == command);
+
+        public WireObject Last(string command) => Heard.Last(h => h.Command == command).Params;
+    }
+
+    static (PracticeZone Zone, FakeTimeProvider Time, Table Table, Person Person) PersonAt(string sub, int bots = 1)
+    {
+        var (zone, time) = BotTableTests.Zone();
+        var kind = zone.Tables.Kinds.First(k => k.SubType == sub && k.MaxPlayers == (bots > 1 ? 6 : 2) && k.GameType == "PFF" && k.MinBuyIn == 0);
+        var person = new Person(zone);
+        var table = zone.Tables.BotTable(kind, 0);
+        table.Sit(new Seat("ravi", null) { Peer = person.Peer, TableChips = kind.HasPot ? kind.Bet : 0 });
+        foreach (var bot in new[] { "Bot_Asha", "Bot_Bala", "Bot_Chitra" }.Take(bots))
+            zone.Tables.SeatBot(table, bot);
+        return (zone, time, table, person);
+    }
+
+    static void Say(PracticeZone zone, Person person, string command, WireObject p) =>
+        zone.Receive(person.Peer, Messages.ExtensionMessage(command, p));
+
+    [Theory]
+    [InlineData("TRUE")]
+    [InlineData("FALSE")]
+    public void A_person_eliminated_from_a_pool_may_rejoin_it_on_one_more_than_the_highest_score(string answer)
+    {
+        var (zone, time, table, person) = PersonAt("101", bots: 2);
+        BotTableTests.RunUntil(time, () => person.Got("REJOIN_GAME_EVENT") || person.Got("PLAYER_ELIMINATED_FROM_GAME") || table.Closed);
+        Assert.True(person.Got("REJOIN_GAME_EVENT"), string.Join(", ", person.Heard.Select(h => h.Command)));
+        Assert.Equal("10", person.Last("REJOIN_GAME_EVENT").GetText("STATE_MODE_MAX_TIME"));
+
+        Say(zone, person, "REJOIN_POOL_GAME", new WireObject().PutText("ROOM_NAME", table.Room).PutText("IS_REJOIN", answer));
+
+        Assert.Equal("200", person.Last("REJOIN_POOL_GAME").GetText("OPCODE"));
+        var row = table.UserList().Objects().Single(u => u.GetText("USER_NAME") == "ravi");
+        Assert.Equal(answer == "TRUE" ? "ACTIVE" : "DEACTIVE", row.GetText("USER_STATUS"));
+        Assert.Empty(zone.Tables.IllegalMoves);
+    }
+
+    [Theory]
+    [InlineData("TRUE", true)]
+    [InlineData("FALSE", false)]
+    public void At_the_tables_end_a_rematch_is_offered_and_played_only_when_the_person_agrees(string answer, bool rematch)
+    {
+        var (zone, time, table, person) = PersonAt("BT2");
+        BotTableTests.RunUntil(time, () => person.Got("REMATCH_REQUEST") || table.Closed);
+        Assert.Equal(Table.RematchMessage, person.Last("REMATCH_REQUEST").GetText("RESULT_MESSAGE"));
+        var cuts = person.Heard.Count(h => h.Command == "CUT_FOR_SEAT");
+
+        Say(zone, person, "RE_MATCH", new WireObject().PutText("ROOM_NAME", table.Room).PutText("IS_REMATCH", answer));
+        BotTableTests.RunUntil(time, () => table.Closed || person.Heard.Count(h => h.Command == "CUT_FOR_SEAT") > cuts);
+
+        Assert.Equal(rematch, !table.Closed);
+        Assert.Equal(!rematch, person.Got("QUIT_FROM_GAME"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_points_rematch_asks_for_chips_and_a_rebuy_keeps_the_seat(bool buys)
+    {
+        var (zone, time, table, person) = PersonAt("PRJ");
+        BotTableTests.RunUntil(time, () => person.Got("REMATCH_REQUEST") || table.Closed);
+        Say(zone, person, "RE_MATCH", new WireObject().PutText("ROOM_NAME", table.Room).PutText("IS_REMATCH", "TRUE"));
+        Assert.True(person.Got("CHIPS_NEEDED"));
+        var need = person.Last("CHIPS_NEEDED").GetText("CHIPS_NEEDED");
+        Assert.Equal("800", need);
+
+        if (buys)
+            Say(zone, person, "RE_BUY_CHIPS", new WireObject().PutText("ROOM_NAME", table.Room).PutText("CHIPS_NEEDED", need));
+        var starts = person.Heard.Count(h => h.Command == "WAITING_FOR_GAME_TO_START");
+        BotTableTests.RunUntil(time, () => table.Closed || person.Heard.Count(h => h.Command == "WAITING_FOR_GAME_TO_START") > starts);
+
+        Assert.Equal(buys, table.SeatOf("ravi") is not null);
+        if (buys)
+            Assert.Equal("200", person.Last("RE_BUY_CHIPS").GetText("OPCODE"));
+    }
+}
