@@ -7,6 +7,39 @@ using PracticeServer = practice::Velmora.Practice.PracticeServer;
 
 namespace Velmora.Desktop.Tests;
 
+/// <summary>
+/// The system clock for a server whose tables keep timers running: once stopped, no timer fires any more and new ones
+/// never fire, so nothing falls due on a server that has been shut down.
+/// </summary>
+sealed class StoppableClock : TimeProvider
+{
+    readonly List<ITimer> timers = [];
+    bool stopped;
+
+    public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
+    {
+        lock (timers)
+        {
+            if (stopped)
+                return System.CreateTimer(callback, state, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+            var timer = System.CreateTimer(callback, state, dueTime, period);
+            timers.Add(timer);
+            return timer;
+        }
+    }
+
+    public void Stop()
+    {
+        lock (timers)
+        {
+            stopped = true;
+            foreach (var timer in timers)
+                timer.Dispose();
+            timers.Clear();
+        }
+    }
+}
+
 /// <summary>The real program in a real window at a table of the practice server: a pick and a discard by the mouse.</summary>
 public sealed class TableWindowTests
 {
@@ -30,7 +63,8 @@ public sealed class TableWindowTests
     public async Task A_click_on_the_closed_deck_picks_and_a_card_dragged_to_the_open_pile_is_discarded()
     {
         var log = new StringWriter();
-        await using var server = PracticeServer.Start(new PracticeOptions { GamePort = 0, HttpPort = 0, Log = TextWriter.Synchronized(log) });
+        var clock = new StoppableClock();
+        await using var server = PracticeServer.Start(new PracticeOptions { GamePort = 0, HttpPort = 0, Time = clock, Log = TextWriter.Synchronized(log) });
         using var screen = VirtualScreen.Start();
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "velmora.dll"), "--host", "127.0.0.1", "--port", server.GamePort.ToString(CultureInfo.InvariantCulture),
@@ -49,7 +83,10 @@ public sealed class TableWindowTests
             (int, int) At(double x, double y) => ((int)(w / 2.0 + x * s), (int)(h / 2.0 - y * s));
             void Click((int x, int y) p) => screen.Run("xdotool", $"mousemove --window {window} {p.x} {p.y} click 1");
 
-            Assert.True(Eventually(() => log.ToString().Contains("zone login as Guest", StringComparison.Ordinal), 20), "no guest login");
+            // The guest's sign-in form, ivory in the middle of the window, takes the keyboard once it has settled.
+            static bool ivory(uint rgb) => (rgb >> 16 & 0xff) > 0xe8 && (rgb >> 8 & 0xff) > 0xe0 && (rgb & 0xff) > 0xc8;
+            Assert.True(Eventually(() => log.ToString().Contains("zone login as Guest", StringComparison.Ordinal) && ivory(screen.PixelOf(window, w / 2, h / 2)), 20),
+                "no sign-in form of a guest");
             Thread.Sleep(1500);
             screen.Run("xdotool", $"mousemove --window {window} {w / 2} {h / 2}");
             screen.Run("xdotool", $"type --delay 30 {server.ReadyUserName}");
@@ -105,6 +142,7 @@ public sealed class TableWindowTests
         {
             if (!client.HasExited)
                 client.Kill();
+            clock.Stop();
         }
     }
 }

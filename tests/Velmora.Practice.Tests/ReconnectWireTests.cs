@@ -161,13 +161,13 @@ public sealed class ReconnectWireTests
         public WireObject Last(string command) => Heard.Last(h => h.Command == command).Params;
     }
 
-    static (PracticeZone Zone, FakeTimeProvider Time, Table Table, Person Person) PersonAt(string sub, int bots = 1)
+    static (PracticeZone Zone, FakeTimeProvider Time, Table Table, Person Person) PersonAt(string sub, int bots = 1, decimal? chips = null)
     {
         var (zone, time) = BotTableTests.Zone();
         var kind = zone.Tables.Kinds.First(k => k.SubType == sub && k.MaxPlayers == (bots > 1 ? 6 : 2) && k.GameType == "PFF" && k.MinBuyIn == 0);
         var person = new Person(zone);
         var table = zone.Tables.BotTable(kind, 0);
-        table.Sit(new Seat("ravi", null) { Peer = person.Peer, TableChips = kind.HasPot ? kind.Bet : 0 });
+        table.Sit(new Seat("ravi", null) { Peer = person.Peer, TableChips = chips ?? kind.Bet });
         foreach (var bot in new[] { "Bot_Asha", "Bot_Bala", "Bot_Chitra" }.Take(bots))
             zone.Tables.SeatBot(table, bot);
         return (zone, time, table, person);
@@ -214,22 +214,27 @@ public sealed class ReconnectWireTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_points_rematch_asks_for_chips_and_a_rebuy_keeps_the_seat(bool buys)
+    public void Between_points_games_a_person_short_of_a_full_count_is_asked_for_chips_and_a_rebuy_adds_them(bool buys)
     {
-        var (zone, time, table, person) = PersonAt("PRJ");
-        BotTableTests.RunUntil(time, () => person.Got("REMATCH_REQUEST") || table.Closed);
-        Say(zone, person, "RE_MATCH", new WireObject().PutText("ROOM_NAME", table.Room).PutText("IS_REMATCH", "TRUE"));
-        Assert.True(person.Got("CHIPS_NEEDED"));
+        var (zone, time, table, person) = PersonAt("PRJ", chips: 1500);
+        BotTableTests.RunUntil(time, () => person.Got("CHIPS_NEEDED") || table.Closed || person.Got("USER_SEATED_OUT"));
+        var seat = table.SeatOf("ravi")!;
         var need = person.Last("CHIPS_NEEDED").GetText("CHIPS_NEEDED");
-        Assert.Equal("800", need);
+        Assert.Equal(800m - seat.TableChips, decimal.Parse(need, System.Globalization.CultureInfo.InvariantCulture));
+        var balance = zone.Accounts.ByName("ravi")!.PlayChips;
 
         if (buys)
             Say(zone, person, "RE_BUY_CHIPS", new WireObject().PutText("ROOM_NAME", table.Room).PutText("CHIPS_NEEDED", need));
-        var starts = person.Heard.Count(h => h.Command == "WAITING_FOR_GAME_TO_START");
-        BotTableTests.RunUntil(time, () => table.Closed || person.Heard.Count(h => h.Command == "WAITING_FOR_GAME_TO_START") > starts);
+        var deals = person.Heard.Count(h => h.Command == "DISTRIBUTE_CARD");
+        BotTableTests.RunUntil(time, () => table.Closed || person.Heard.Count(h => h.Command == "DISTRIBUTE_CARD") > deals);
 
-        Assert.Equal(buys, table.SeatOf("ravi") is not null);
+        Assert.Same(seat, table.SeatOf("ravi"));
+        Assert.Equal(buys ? 800m : 800m - decimal.Parse(need, System.Globalization.CultureInfo.InvariantCulture), seat.TableChips);
+        Assert.Equal(buys ? balance - decimal.Parse(need, System.Globalization.CultureInfo.InvariantCulture) : balance, zone.Accounts.ByName("ravi")!.PlayChips);
         if (buys)
+        {
             Assert.Equal("200", person.Last("RE_BUY_CHIPS").GetText("OPCODE"));
+            Assert.Equal("800", person.Last("UPDATED_USER_CHIPS_EVENT").GetText("TABLE_CHIPS"));
+        }
     }
 }

@@ -82,13 +82,25 @@ sealed partial class Lobby
     public void After(TimeSpan delay, Action action)
     {
         ITimer? timer = null;
-        timer = time.CreateTimer(_ => post(() =>
+        timer = time.CreateTimer(_ => Post(() =>
         {
             timers.Remove(timer!);
             timer!.Dispose();
             action();
         }), null, delay, Timeout.InfiniteTimeSpan);
         timers.Add(timer);
+    }
+
+    /// <summary>A timer that falls due after the server stopped has nowhere to go; it must not end the process.</summary>
+    void Post(Action action)
+    {
+        try
+        {
+            post(action);
+        }
+        catch (ObjectDisposedException)
+        {
+        }
     }
 
     public void Observe(string room, string command, WireObject o) => Observed?.Invoke(room, command, o);

@@ -67,6 +67,7 @@ sealed partial class Table
         State = G.WAITTING_FOR_NEXT_GAME;
         Broadcast(E.WAITING_NEXT_GAME, lastResult!.Clone()
             .PutText(P.WAITING_NEXT_GAME_TIME_OUT, Num((int)lobby.Times.NextGame.TotalSeconds)));
+        OfferChips();
         After(lobby.Times.NextGame, () =>
         {
             if (seats.Count < 2)

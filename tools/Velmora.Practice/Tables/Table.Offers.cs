@@ -7,7 +7,7 @@ using P = Velmora.Client.Connection.Constants.Param;
 namespace Velmora.Practice.Tables;
 
 // What a table offers where its games lead: a rejoin or another table to a pool player it eliminates, another
-// table to a winner, a rematch of the whole table when it ends, and more chips for a rematch at a points table.
+// table to a winner, a rematch of the whole table when a match ends, and more chips between points games.
 sealed partial class Table
 {
     public const string WinMessage = "Congratulations, you won this table. Do you want to join the same type of table?";
@@ -40,8 +40,19 @@ sealed partial class Table
             else
             {
                 Send(seat, E.PLAYER_ELIMINATED_FROM_GAME, Base().PutText(P.RESULT_MESSAGE, Velmora.Client.Connection.Constants.Message.REJOIN_MESSAGE));
+                Leave(seat);
             }
         }
+    }
+
+    /// <summary>The pool's next deal; a person who let the rejoin go by is let go first.</summary>
+    void NextDeal()
+    {
+        var late = rejoinOffers.Keys.ToList();
+        rejoinOffers.Clear();
+        LetGo(late);
+        if (!Closed)
+            StartDeal();
     }
 
     /// <summary>A rejoin taken before the next deal: a new entry to the pot, and the score one above the highest left.</summary>
@@ -104,40 +115,37 @@ sealed partial class Table
         return null;
     }
 
-    /// <summary>Points tables need chips for 80 points a person; the short are asked to add them before it starts.</summary>
     void AgreedRematch()
     {
         rematchYes = null;
-        if (!Kind.HasPot)
-        {
-            var need = Kind.Bet * Melds.MaxPoints;
-            foreach (var person in Persons.Where(p => p.TableChips < need))
-                Send(person, E.CHIPS_NEEDED, Countdown(Base().PutText(P.CHIPS_NEEDED, TableKind.Text(need - person.TableChips)), lobby.Times.NextGame));
-        }
         After(lobby.Times.NextGame, Rematch);
     }
 
-    /// <summary>The same players again: pools and best-of tables take the entry anew, others play on their table chips.</summary>
+    /// <summary>
+    /// Between the games of a points table: a person whose table chips would not cover a full count of points is
+    /// asked to add the rest; the next game starts whether or not the chips come.
+    /// </summary>
+    void OfferChips()
+    {
+        var need = Kind.Bet * Melds.MaxPoints;
+        foreach (var person in Persons.Where(p => p.TableChips < need))
+            Send(person, E.CHIPS_NEEDED, Countdown(Base().PutText(P.CHIPS_NEEDED, TableKind.Text(need - person.TableChips)), lobby.Times.NextGame));
+    }
+
+    /// <summary>The same players again, each paying the entry anew; one who cannot leaves.</summary>
     void Rematch()
     {
         foreach (var seat in seats.ToList())
         {
-            if (Kind.HasPot)
-            {
-                lobby.Release(Kind, seat);
-                if (!lobby.Pay(Kind, seat, Kind.Bet))
-                    Leave(seat);
-            }
-            else if (seat.TableChips < Kind.Bet)
-            {
-                if (seat.Bot is null || !lobby.Pay(Kind, seat, Kind.Bet * Melds.MaxPoints))
-                    Leave(seat);
-            }
+            lobby.Release(Kind, seat);
+            if (!lobby.Pay(Kind, seat, Kind.Bet))
+                Leave(seat);
         }
-        if (Closed || seats.Count < 2)
+        if (Closed)
+            return;
+        if (seats.Count < 2)
         {
-            if (!Closed)
-                Finish();
+            Finish();
             return;
         }
         match = null;

@@ -20,9 +20,6 @@ sealed partial class Table
 
     DateTimeOffset dealStarted, turnStarted;
 
-    /// <summary>Where the pick of the turn in progress came from: true for the open pile.</summary>
-    bool pickedFromOpen;
-
     /// <summary>
     /// True while the server plays a person's turns at once, on the person's own request. A person away from the table
     /// is played for by the turn's time-outs instead, so that one who gets back in time still makes the move.
@@ -56,8 +53,6 @@ sealed partial class Table
         if (d.Turn == seat.Name && d.HasPicked)
             Discarded(seat, d.Hand(seat.Name)[^1].Id);
     }
-
-    void PickedFrom(bool fromOpen) => pickedFromOpen = fromOpen;
 
     /// <summary>Auto play on or off for a seated person, by the person's own request; on, a turn in progress is played.</summary>
     public void SetAutoPlay(Seat seat, bool on)
@@ -202,9 +197,9 @@ sealed partial class Table
             var taken = Cards.ToWire(d.Hand(turn.Name)[^1], turn.Name);
             if (turn != to)
                 taken.PutText(P.CARD_RESOURCE_VALUE, "").PutText(P.CARD_INDEX, "");
-            o.PutObject(P.CARD_PICKED_EVENT_DATA, new WireObject().PutText(P.USER_NAME, turn.Name).PutText(P.CARD_LOCATION,
-                pickedFromOpen ? Velmora.Client.Connection.Constants.CardLocation.DISCARD : Velmora.Client.Connection.Constants.CardLocation.DECK));
-            if (pickedFromOpen)
+            o.PutObject(P.CARD_PICKED_EVENT_DATA, new WireObject().PutText(P.USER_NAME, turn.Name).PutObject(P.PICKED_CARD, taken.Clone()).PutText(P.CARD_LOCATION,
+                lastPick is { FromOpen: true } ? Velmora.Client.Connection.Constants.CardLocation.DISCARD : Velmora.Client.Connection.Constants.CardLocation.DECK));
+            if (lastPick is { FromOpen: true })
                 o.PutObject(P.DISCARDED_CARD, taken);
             else
                 o.PutObject(P.PICKED_CARD, taken);

@@ -372,7 +372,6 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     {
         var d = deal!;
         State = G.CARD_PICK;
-        PickedFrom(fromOpen);
         lastPick = (fromOpen, d.Hand(seat.Name)[^1]);
         // A card from the open pile was face up for all; one from the closed deck only its picker sees.
         foreach (var to in Audience())
@@ -539,14 +538,14 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             AfterMatch();
             return;
         }
-        LetGo(gone);
-        if (Closed)
-            return;
         State = G.WAITTING_FOR_NEXT_GAME;
         Broadcast(E.WAITING_NEXT_GAME, lastResult.Clone()
             .PutText(P.WAITING_NEXT_GAME_TIME_OUT, Num((int)lobby.Times.NextGame.TotalSeconds)));
+        // After the result: a person out of the pool is offered the seat back, or let go when no seat can be had.
         OfferRejoin(gone);
-        After(lobby.Times.NextGame, StartDeal);
+        if (Closed)
+            return;
+        After(lobby.Times.NextGame, NextDeal);
     }
 
     /// <summary>The table is over: every person is told so, and everyone's chips go back.</summary>
