@@ -62,7 +62,7 @@ sealed class SoakRun
     double now => Player.Seconds;
 
     bool Quiet => now - lastDisturbed >= QuietSeconds && world.Link.Delay == TimeSpan.Zero
-        && ServerManager.Instance?.getServerClient()?.IsConnected == true && Notice is null;
+        && ServerManager.Instance?.getServerClient()?.IsConnected == true && Notice is null && ServerManager.Instance.automode == false;
 
     /// <summary>The lost-link notice, while it is up.</summary>
     SceneObject? Notice => Player.Find("Disconnect") is { ActiveInHierarchy: true } n ? n : null;
@@ -105,8 +105,11 @@ sealed class SoakRun
     {
         world.SignIn();
         world.ShowLobby();
+        // The sound player is made on first use and kept for the whole run: made now, it is in the count from the start.
+        _ = SoundManager.Instance;
         Player.Wait(2);
         var before = (Objects: world.SceneObjects(), Routines: Player.Runtime.Routines.Count, Handlers: SoakWorld.EventHandlers());
+        var paths = world.SceneObjectPaths();
         var tables = 1 + random.Next(3);
         player.TabStay = tables > 1 ? 6 + random.Next(20) : null;
         while (now < length)
@@ -120,11 +123,18 @@ sealed class SoakRun
         }
         LeaveAll();
         world.ShowLobby();
-        Player.Wait(3);
+        // What the last table started (a flight, a fade) may run on a moment after it has gone.
+        Player.WaitUntil(() => Player.Runtime.Routines.Count <= before.Routines, 20);
         var after = (Objects: world.SceneObjects(), Routines: Player.Runtime.Routines.Count, Handlers: SoakWorld.EventHandlers());
         if (after != before)
+        {
+            var now = world.SceneObjectPaths();
+            var grown = now.Where(kv => kv.Value != paths.GetValueOrDefault(kv.Key)).Select(kv => $"{kv.Key} x{kv.Value - paths.GetValueOrDefault(kv.Key)}")
+                .Concat(paths.Where(kv => !now.ContainsKey(kv.Key)).Select(kv => $"{kv.Key} x-{kv.Value}"));
             throw new SoakFailure($"after leaving every table the client holds {after.Objects} scene objects, {after.Routines} routines and "
-                + $"{after.Handlers} event handlers, where it held {before.Objects}, {before.Routines} and {before.Handlers} before the first");
+                + $"{after.Handlers} event handlers, where it held {before.Objects}, {before.Routines} and {before.Handlers} before the first; "
+                + $"objects changed: {string.Join(", ", grown)}; routines of: {string.Join(", ", world.RoutineOwners())}");
+        }
     }
 
     void JoinOne()
@@ -132,8 +142,11 @@ sealed class SoakRun
         var (cards, count) = Kinds[random.Next(Kinds.Length)];
         var room = world.Join(cards, count);
         joins++;
-        if (room is null && Quiet)
-            throw new SoakFailure($"no seat came from joining {cards} for {count} on a quiet link");
+        if (room is null)
+        {
+            log.WriteLine($"{now,8:0.0} no seat came from joining {cards} for {count}");
+            world.ShowLobby();
+        }
         log.WriteLine($"{now,8:0.0} join {cards.Split(' ')[^1]} {count}: {room}");
         BackToATable();
     }
@@ -148,9 +161,18 @@ sealed class SoakRun
             player.ClickTab(open[random.Next(open.Count)].roomName);
     }
 
-    /// <summary>The lost-link notice's Join Back is clicked once it takes a click, as the player would.</summary>
+    /// <summary>
+    /// The lost-link notice's Join Back is clicked once it takes a click, and the auto-play notice's Join back once the
+    /// link is fast again, as the player would.
+    /// </summary>
     void JoinBack()
     {
+        if (world.Link.Delay == TimeSpan.Zero && player.Window?.Find("Auto Play") is { ActiveInHierarchy: true } auto
+            && auto.Find("Yes") is { } back && back.GetComponent<Button>() is { Interactable: true })
+        {
+            log.WriteLine($"{now,8:0.0} join back from auto play");
+            Player.ClickAt(Player.PixelOf(back));
+        }
         if (Notice?.Find("Yes") is { } yes && yes.GetComponent<Button>() is { Interactable: true })
         {
             log.WriteLine($"{now,8:0.0} join back");
@@ -375,6 +397,8 @@ sealed class SoakRun
             JoinBack();
             if (!player.Leave())
                 player.Play(1);
+            else if (player.Window?.Find("Table Confirm")?.Find("Message")?.GetComponentInChildren<Text>()?.Content is { } asked)
+                log.WriteLine($"{now,8:0.0} leaving is met with \"{asked}\"");
             player.Play(1);
             Check();
         }

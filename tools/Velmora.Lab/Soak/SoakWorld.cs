@@ -89,6 +89,13 @@ sealed class SoakWorld : IDisposable
         clocked = Player.Seconds;
         Clock.Advance(TimeSpan.FromSeconds(by));
         Server.RoomsOfAsync("").Wait(Bound);
+        // What is due on the link is read before the next frame, however long the machine takes to get to it.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Link.Carrying && waited.Elapsed < Bound)
+        {
+            Thread.Yield();
+            Server.RoomsOfAsync("").Wait(Bound);
+        }
         ServerManager.Instance?.getServerClient()?.WaitForEvents(TimeSpan.Zero);
     }
 
@@ -201,6 +208,19 @@ sealed class SoakWorld : IDisposable
 
     /// <summary>Every scene object in the tree, hidden ones too.</summary>
     public int SceneObjects() => Player.Runtime.Scenes.Roots.Sum(r => r.SelfAndDescendants(includeInactive: true).Count());
+
+    /// <summary>Every scene object by its path, for telling what a run left behind.</summary>
+    public Dictionary<string, int> SceneObjectPaths() => Player.Runtime.Scenes.Roots
+        .SelectMany(r => r.SelfAndDescendants(includeInactive: true))
+        .GroupBy(Path).ToDictionary(g => g.Key, g => g.Count());
+
+    static string Path(SceneObject o) => o.Parent is null ? o.Name : Path(o.Parent) + "/" + o.Name;
+
+    /// <summary>The components whose routines are running, by type and object.</summary>
+    public List<string> RoutineOwners() =>
+        [.. ((System.Collections.IEnumerable)typeof(Routines).GetField("running", BindingFlags.NonPublic | BindingFlags.Instance)!
+            .GetValue(Player.Runtime.Routines)!).Cast<RoutineHandle>().Where(r => r.IsRunning)
+            .Select(r => r.Owner.GetType().Name + " on " + Path(r.Owner.Object))];
 
     /// <summary>The handlers on the connection's static events, the ones the screens add as they open and remove as they close.</summary>
     public static int EventHandlers() => typeof(ServerManager)
