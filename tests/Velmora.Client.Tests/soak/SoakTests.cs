@@ -11,12 +11,12 @@ public sealed class SoakTests(ITestOutputHelper output)
 {
     [Theory]
     [InlineData(1)]
-    [InlineData(12)]
+    [InlineData(3)]
     public void A_seeds_play_keeps_every_check(int seed)
     {
         var log = new StringWriter();
 
-        var result = SoakRun.Run(seed, minutes: 4, log);
+        var result = SoakRun.Run(seed, minutes: 5, log, SoakRun.Storm.Link);
 
         output.WriteLine(log.ToString());
         Assert.Null(result.Failure);

@@ -11,7 +11,7 @@ namespace Velmora.Lab.Soak;
 /// </summary>
 static class Soak
 {
-    public const string Usage = "soak [--seeds A-B] [--minutes M] [--jobs N] [--verbose]";
+    public const string Usage = "soak [--seeds A-B] [--minutes M] [--jobs N] [--storm link|full] [--verbose]";
 
     const string SeedLine = "seed-result ";
 
@@ -22,6 +22,7 @@ static class Soak
         var jobs = Math.Max(1, Environment.ProcessorCount - 2);
         var worker = false;
         var log = TextWriter.Null;
+        var storm = SoakRun.Storm.Full;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -34,6 +35,9 @@ static class Soak
                     break;
                 case "--jobs" when i + 1 < args.Length && int.TryParse(args[++i], CultureInfo.InvariantCulture, out var j) && j > 0:
                     jobs = j;
+                    break;
+                case "--storm" when i + 1 < args.Length && Enum.TryParse<SoakRun.Storm>(args[++i], ignoreCase: true, out var st):
+                    storm = st;
                     break;
                 case "--verbose":
                     log = Console.Error;
@@ -48,9 +52,9 @@ static class Soak
         }
         var seeds = Enumerable.Range(first, last - first + 1).ToList();
         if (worker)
-            return RunHere(seeds, minutes, machine: true);
+            return RunHere(seeds, minutes, storm);
         var watch = Stopwatch.StartNew();
-        var results = jobs == 1 || seeds.Count == 1 ? RunHereCollect(seeds, minutes, log) : RunWorkers(seeds, minutes, Math.Min(jobs, seeds.Count));
+        var results = jobs == 1 || seeds.Count == 1 ? RunHereCollect(seeds, minutes, log, storm) : RunWorkers(seeds, minutes, Math.Min(jobs, seeds.Count), storm);
         var failed = results.Where(r => r.Failure is not null).ToList();
         foreach (var f in failed)
             Console.WriteLine($"FAILED seed {f.Seed}: {f.Failure}\n  replay: ./dev soak --seeds {f.Seed}-{f.Seed}");
@@ -77,12 +81,12 @@ static class Soak
     static void Print(SeedResult r) => Console.WriteLine(
         $"seed {r.Seed}: {r.Games} games, {r.Cuts} cuts, {r.Simulated:0} s played" + (r.Failure is null ? "" : ", FAILED: " + r.Failure));
 
-    static List<SeedResult> RunHereCollect(List<int> seeds, double minutes, TextWriter log)
+    static List<SeedResult> RunHereCollect(List<int> seeds, double minutes, TextWriter log, SoakRun.Storm storm)
     {
         var results = new List<SeedResult>();
         foreach (var seed in seeds)
         {
-            var r = SoakRun.Run(seed, minutes, log);
+            var r = SoakRun.Run(seed, minutes, log, storm);
             Print(r);
             results.Add(r);
         }
@@ -90,18 +94,15 @@ static class Soak
     }
 
     /// <summary>A worker's run: a machine-readable line per seed, for the process that started it.</summary>
-    static int RunHere(List<int> seeds, double minutes, bool machine)
+    static int RunHere(List<int> seeds, double minutes, SoakRun.Storm storm)
     {
         foreach (var seed in seeds)
-        {
-            var r = SoakRun.Run(seed, minutes, TextWriter.Null);
-            Console.WriteLine(machine ? SeedLine + JsonSerializer.Serialize(r) : r.ToString());
-        }
+            Console.WriteLine(SeedLine + JsonSerializer.Serialize(SoakRun.Run(seed, minutes, TextWriter.Null, storm)));
         return 0;
     }
 
     /// <summary>Hands the seeds out to <paramref name="jobs"/> worker processes, a seed at a time to whichever is free.</summary>
-    static List<SeedResult> RunWorkers(List<int> seeds, double minutes, int jobs)
+    static List<SeedResult> RunWorkers(List<int> seeds, double minutes, int jobs, SoakRun.Storm storm)
     {
         var queue = new Queue<int>(seeds);
         var results = new List<SeedResult>();
@@ -117,7 +118,7 @@ static class Soak
                         return;
                     seed = queue.Dequeue();
                 }
-                var r = RunWorker(seed, minutes);
+                var r = RunWorker(seed, minutes, storm);
                 lock (gate)
                 {
                     Print(r);
@@ -129,7 +130,7 @@ static class Soak
         return [.. results.OrderBy(r => r.Seed)];
     }
 
-    static SeedResult RunWorker(int seed, double minutes)
+    static SeedResult RunWorker(int seed, double minutes, SoakRun.Storm storm)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -137,7 +138,7 @@ static class Soak
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "soak", "--worker", "--seeds", $"{seed}-{seed}", "--minutes", minutes.ToString(CultureInfo.InvariantCulture) })
+        foreach (var a in new[] { "soak", "--worker", "--seeds", $"{seed}-{seed}", "--minutes", minutes.ToString(CultureInfo.InvariantCulture), "--storm", storm.ToString() })
             start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var error = process.StandardError.ReadToEndAsync();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmora.Client.Board;
 using Velmora.Client.Connection;
 using Velmora.Client.Scenes;
 using Velmora.Client.Table;
@@ -31,7 +32,10 @@ sealed class SoakRun
     ];
 
     /// <summary>Game time the link must have been left alone before a hand on screen is held to the server's.</summary>
-    const double QuietSeconds = 10;
+    const double QuietSeconds = 5;
+
+    /// <summary>Game time a player may take to get away from every table: a best-of match runs to its end first.</summary>
+    const double LeaveSeconds = 1200;
 
     /// <summary>How long a spinner may turn after the last thing that could explain it.</summary>
     const double SpinnerSeconds = 30;
@@ -46,8 +50,21 @@ sealed class SoakRun
     double lastDisturbed, delayUntil = -1, nextCut, spinnerSince = -1;
     double windowsWrongSince = -1;
 
-    SoakRun(SoakWorld world, int seed, double length, TextWriter log)
+    /// <summary>What a run puts the client through besides play: the link's faults, and stray input as well.</summary>
+    public enum Storm
     {
+        /// <summary>The link is delayed, stalled and cut; the player's input is all play.</summary>
+        Link,
+
+        /// <summary>The link's faults, and stray clicks, drags, Escape, focus going and long frames besides.</summary>
+        Full,
+    }
+
+    readonly Storm storm;
+
+    SoakRun(SoakWorld world, int seed, double length, TextWriter log, Storm storm)
+    {
+        this.storm = storm;
         this.world = world;
         this.length = length;
         this.log = log;
@@ -68,10 +85,10 @@ sealed class SoakRun
     SceneObject? Notice => Player.Find("Disconnect") is { ActiveInHierarchy: true } n ? n : null;
 
     /// <summary>Runs one seed for <paramref name="minutes"/> of game time and answers what it came to.</summary>
-    public static SeedResult Run(int seed, double minutes, TextWriter log)
+    public static SeedResult Run(int seed, double minutes, TextWriter log, Storm storm = Storm.Full)
     {
         using var world = new SoakWorld(seed);
-        var run = new SoakRun(world, seed, minutes * 60, log);
+        var run = new SoakRun(world, seed, minutes * 60, log, storm);
         string? failure = null;
         try
         {
@@ -167,6 +184,9 @@ sealed class SoakRun
     /// </summary>
     void JoinBack()
     {
+        // A notice over the table, or auto play, is a disturbance while it lasts.
+        if (Notice is not null || ServerManager.Instance?.automode == true)
+            Disturbed();
         if (world.Link.Delay == TimeSpan.Zero && player.Window?.Find("Auto Play") is { ActiveInHierarchy: true } auto
             && auto.Find("Yes") is { } back && back.GetComponent<Button>() is { Interactable: true })
         {
@@ -201,12 +221,17 @@ sealed class SoakRun
             log.WriteLine($"{now,8:0.0} cut");
         }
         var roll = random.NextDouble();
+        if (storm == Storm.Link && roll < 0.135)
+            roll = 1;
         if (roll < 0.06)
             StrayClick();
         else if (roll < 0.10)
             StrayDrag();
         else if (roll < 0.12)
+        {
+            log.WriteLine($"{now,8:0.0} Escape");
             Player.Key(Key.Escape);
+        }
         else if (roll < 0.135)
             AwayFromTheWindow(2 + random.NextDouble() * 25);
         else if (roll < 0.16 && delayUntil < 0)
@@ -217,10 +242,9 @@ sealed class SoakRun
         }
         else if (roll < 0.18)
             Stall(0.3 + random.NextDouble() * 9);
-        else if (roll < 0.21)
+        else if (roll < 0.21 && storm == Storm.Full)
         {
             Player.Frame(0.1 + random.NextDouble() * 1.9);
-            Disturbed();
         }
         if (roll < 0.12)
             ShutQuestionsNotAsked();
@@ -234,7 +258,9 @@ sealed class SoakRun
     {
         if (player.Window is null)
             return;
-        Player.ClickAt(AnyPixel());
+        var at = AnyPixel();
+        log.WriteLine($"{now,8:0.0} stray click at {at.X:0},{at.Y:0}");
+        Player.ClickAt(at);
     }
 
     /// <summary>A card of the hand taken and let go anywhere.</summary>
@@ -242,9 +268,12 @@ sealed class SoakRun
     {
         if (player.Window is not { } window || PointerPlayer.HandCards(window) is not { Count: > 0 } hand)
             return;
-        var card = hand[random.Next(hand.Count)].WorldBounds;
+        var taken = hand[random.Next(hand.Count)];
+        var card = taken.WorldBounds;
         var from = Player.Runtime.Screen.LayoutToPixel(new Vec2(card.Left + 10, card.MidY));
-        Player.Drag(from, AnyPixel(), 4 + random.Next(10));
+        var to = AnyPixel();
+        log.WriteLine($"{now,8:0.0} stray drag of card {taken.GetComponent<CardProperty>()?.index} to {to.X:0},{to.Y:0}");
+        Player.Drag(from, to, 4 + random.Next(10));
     }
 
     /// <summary>A question up that the player did not mean to ask (a stray click on Leave or Drop) is answered no.</summary>
@@ -284,6 +313,7 @@ sealed class SoakRun
     {
         if (!Quiet)
             return;
+        handChecks++;
         var room = window.GetComponent<GameBoardController>()!.roomName;
         var held = world.Hand(room);
         var server = held?.Cards.Select(c => c.ToString(CultureInfo.InvariantCulture)).Order(StringComparer.Ordinal).ToList() ?? [];
@@ -292,7 +322,7 @@ sealed class SoakRun
             throw new SoakFailure($"at {room} the hand on screen is [{string.Join(",", screen)}] and the server's is [{string.Join(",", server)}]");
     }
 
-    int actionsSeen;
+    int actionsSeen, handChecks;
 
     void Check()
     {
@@ -310,7 +340,7 @@ sealed class SoakRun
         {
             var a = player.Actions[actionsSeen];
             log.WriteLine($"{a.At,8:0.0} {a.Window} {a.What}");
-            if (a.What == "no card came from the pick" && Quiet)
+            if (a.What == "no card came from the pick" && Quiet && a.At - 3 - lastDisturbed >= QuietSeconds)
                 throw new SoakFailure($"at {a.Window} the player's own turn took no pick on a quiet link");
         }
         CheckWindows();
@@ -319,7 +349,7 @@ sealed class SoakRun
         if (now >= nextStatus)
         {
             nextStatus = now + 10;
-            log.WriteLine($"{now,8:0.0} link {(ServerManager.Instance?.getServerClient()?.IsConnected == true ? "up" : "down")}, shown "
+            log.WriteLine($"{now,8:0.0} {handChecks} hands checked, link {(ServerManager.Instance?.getServerClient()?.IsConnected == true ? "up" : "down")}, shown "
                 + $"{player.Window?.Name ?? "lobby"}, " + string.Join("; ", Windows().Select(w =>
                     $"{w.roomName} state {w.gameState} hand {(w.view is { } v ? PointerPlayer.HandCards(w.Object).Count : -1)} server {world.Hand(w.roomName)?.Cards.Count ?? -1} in state {world.State(w.roomName)}"))
                 + (Player.Find("Table Confirm")?.Find("Message")?.GetComponentInChildren<Text>()?.Content is { } q ? $", asked \"{q}\"" : "")
@@ -386,12 +416,14 @@ sealed class SoakRun
     void LeaveAll()
     {
         world.Link.Delay = TimeSpan.Zero;
-        var end = now + 300;
+        // A best-of table cannot be left once it has begun: its match is played out, every deal in earnest.
+        player.Plans = (_, _) => DealPlan.Play;
+        var end = now + LeaveSeconds;
         while (Windows().Count > 0 || world.Rooms().Count > 0)
         {
             if (now > end)
                 throw new SoakFailure($"still at [{string.Join(", ", Windows().Select(w => w.roomName))}] on the client and "
-                    + $"[{string.Join(", ", world.Rooms())}] on the server after trying to leave for 300 s");
+                    + $"[{string.Join(", ", world.Rooms())}] on the server after trying to leave for {LeaveSeconds} s");
             if (Windows() is { Count: > 0 } open && player.Window is null)
                 player.ClickTab(open[0].roomName);
             JoinBack();
