@@ -230,4 +230,24 @@ public sealed class TableWireTests
         for (var next = watcher.NextExtension(); next.Text != "GET_IN_PLAY_CHIPS"; next = watcher.NextExtension())
             Assert.NotEqual(room, next.Params.GetText("ROOM_NAME"));
     }
+
+    [Fact]
+    public async Task The_tables_clocks_stop_with_the_server()
+    {
+        var time = Clock();
+        var server = Servers.Start(time);
+        var room = await server.RunAsync(z => z.Tables.BotTable(z.Tables.Kinds.First(k => k.GameId == "PFC-PRJ-6-1"), 6).Room);
+        // Dealt: turns, bots and time-outs are all waiting on the clock.
+        for (var i = 0; i < 120; i++)
+        {
+            time.Advance(TimeSpan.FromMilliseconds(250));
+            await server.RunAsync(_ => 0);
+        }
+        Assert.NotNull(await server.HandAsync(room, "Bot_Asha"));
+
+        await server.DisposeAsync();
+
+        // A timer running out now has no logic left to post to, and must not take the process down.
+        time.Advance(TimeSpan.FromMinutes(10));
+    }
 }

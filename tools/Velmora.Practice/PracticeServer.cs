@@ -173,6 +173,7 @@ public sealed partial class PracticeServer : IAsyncDisposable, ILogicPump
         lock (runningGate)
             tasks = [.. running];
         await Task.WhenAll(tasks).ConfigureAwait(false);
+        Post(() => zone.Tables.Stop());
         work.Writer.TryComplete();
         await pump.ConfigureAwait(false);
         stop.Dispose();

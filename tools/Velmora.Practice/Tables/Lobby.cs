@@ -44,6 +44,7 @@ sealed partial class Lobby
     readonly List<Table> tables = [];
     readonly Dictionary<string, decimal> pots = new(StringComparer.Ordinal);
     int lastRoom;
+    bool stopped;
 
     public Lobby(PracticeZone zone, TimeProvider time, Random random, Action<Action> post, Action<string> log)
     {
@@ -81,26 +82,36 @@ sealed partial class Lobby
 
     public void After(TimeSpan delay, Action action)
     {
+        if (stopped)
+            return;
         ITimer? timer = null;
-        timer = time.CreateTimer(_ => Post(() =>
+        timer = time.CreateTimer(_ =>
         {
-            timers.Remove(timer!);
-            timer!.Dispose();
-            action();
-        }), null, delay, Timeout.InfiniteTimeSpan);
+            try
+            {
+                post(() =>
+                {
+                    timers.Remove(timer!);
+                    timer!.Dispose();
+                    if (!stopped)
+                        action();
+                });
+            }
+            catch (ObjectDisposedException)
+            {
+                // The server stopped while the timer ran out: nobody is left to play the move.
+            }
+        }, null, delay, Timeout.InfiniteTimeSpan);
         timers.Add(timer);
     }
 
-    /// <summary>A timer that falls due after the server stopped has nowhere to go; it must not end the process.</summary>
-    void Post(Action action)
+    /// <summary>Ends every table clock, as the server stops: no timer posts to the logic after this.</summary>
+    public void Stop()
     {
-        try
-        {
-            post(action);
-        }
-        catch (ObjectDisposedException)
-        {
-        }
+        stopped = true;
+        foreach (var timer in timers)
+            timer.Dispose();
+        timers.Clear();
     }
 
     public void Observe(string room, string command, WireObject o) => Observed?.Invoke(room, command, o);
