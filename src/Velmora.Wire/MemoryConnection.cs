@@ -69,6 +69,9 @@ sealed class MemoryConnection : IConnection
         return ValueTask.CompletedTask;
     }
 
+    /// <summary>A frame lies in the inbox, due by <paramref name="now"/>, that this end has not read yet.</summary>
+    internal bool HasDue(DateTimeOffset now) => !broken && inbox.Reader.TryPeek(out var next) && next.Due <= now;
+
     internal void Break()
     {
         broken = true;

@@ -65,6 +65,20 @@ public sealed class MemoryLink : ILink
             flowing.TrySetResult();
     }
 
+    /// <summary>
+    /// True while a frame that is due and not stalled lies unread at either end: the owner of a simulated clock waits
+    /// for it to be read before moving the clock on, so that delivery keeps pace with the clock however busy the machine.
+    /// </summary>
+    public bool Carrying
+    {
+        get
+        {
+            var now = Time.GetUtcNow();
+            lock (gate)
+                return flowing.Task.IsCompleted && live.Any(end => end.HasDue(now));
+        }
+    }
+
     /// <summary>Breaks every open connection: frames in flight are lost and both ends fail as on a reset.</summary>
     public void Cut()
     {

@@ -36,10 +36,13 @@ public sealed class TestPlayer : IDisposable
     /// <summary>Game time played so far, in seconds.</summary>
     public double Seconds { get; private set; }
 
-    public void Frame()
+    public void Frame() => Frame(FrameSeconds);
+
+    /// <summary>One frame of <paramref name="seconds"/>, longer than the fixed step when a machine stalls.</summary>
+    public void Frame(double seconds)
     {
-        Runtime.Tick(FrameSeconds);
-        Seconds += FrameSeconds;
+        Runtime.Tick(seconds);
+        Seconds += seconds;
         Ticked?.Invoke();
     }
 

@@ -19,7 +19,10 @@ public sealed partial class GameBoardView
 
     public void pickDiscardCard() => pickDiscardCard(true);
 
-    bool mayPick => isTimerRunnung && cardPickEnable && !turnSent && !pickLocked && isOwn(controller?.deckCardForPick);
+    bool mayPick => isTimerRunnung && cardPickEnable && !turnSent && !pickLocked && !onAutoPlay && isOwn(controller?.deckCardForPick);
+
+    /// <summary>While the server plays the player's turns, a move of the player's own would race the server's, so none is made.</summary>
+    static bool onAutoPlay => ServerManager.Instance?.automode == true;
 
     public void pickDeckCard(bool send)
     {
@@ -116,7 +119,7 @@ public sealed partial class GameBoardView
     /// <summary>The one step of a discard and a declare: the selected card goes out with "FINISH_PLAYER_TURN".</summary>
     public void discardCard(WireObject request)
     {
-        if (controller is null || !isTimerRunnung || turnSent || cardPickEnable || !isOwn(controller.deckCardForPick))
+        if (controller is null || !isTimerRunnung || turnSent || cardPickEnable || onAutoPlay || !isOwn(controller.deckCardForPick))
             return;
         var card = controller.cardSelected;
         showButton?.SetActive(false);

@@ -15,7 +15,7 @@ public sealed partial class GameBoardView
     static Sprite? CardFace(string value) => Sprites.Load(CardArt.FacePrefix + value);
 
     /// <summary>The turn's card is in and nothing has been sent for this turn yet.</summary>
-    bool mayDiscard => !cardPickEnable && !turnSent;
+    bool mayDiscard => !cardPickEnable && !turnSent && !onAutoPlay;
 
     public void selectCard(SceneObject card) => card.LocalPosition += new Vec3(0, Raise, 0);
 

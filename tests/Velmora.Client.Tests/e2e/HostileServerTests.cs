@@ -7,6 +7,7 @@ using Velmora.Client.Platform;
 using Velmora.Client.Tests.Connection.Server;
 using Velmora.Lab;
 using Velmora.Lab.Pictures;
+using Velmora.Wire;
 
 namespace Velmora.Client.Tests.EndToEnd;
 

@@ -1,7 +1,7 @@
-namespace Velmora.Client.Tests.Connection.Server;
+namespace Velmora.Wire;
 
 /// <summary>A clock that moves only when told; its timers fire, in due order, on the thread that moves it.</summary>
-sealed class SimClock : TimeProvider
+public sealed class SimClock : TimeProvider
 {
     readonly object gate = new();
     readonly List<SimTimer> timers = [];
