@@ -44,7 +44,6 @@ public static partial class GameWindowScene
             footer.history = link("History", view.getHistory, 66),
             footer.lastHand = link("Last hand", view.getLastHand, 80),
             link("Report a problem", hub.openReportProblemDialog, 130),
-            footer.tLevel = link("Level", chats.openTournaDetailDialog, 50).Hidden(),
             footer.tLobby = link("Tournament lobby", view.openTurnamentWindow, 140).Hidden());
         tabs.GetComponent<HorizontalLayout>()!.ChildAlignment = TextAlign.MiddleLeft;
         tabs.SetParent(bar, false);

@@ -38,8 +38,6 @@ public static partial class GameWindowScene
         TopPanels(window, controller, top);
         Bottom(window, controller, hub, view);
         TournamentBox(window, controller);
-        // The level box is one of the bottom panels: its footer tab brings it back after chat or messages took its place.
-        window.GetComponent<DialogBottomChats>()!.dialogTournaDetail = window.Find("Level Box", includeInactive: true);
         Dialogs(window, controller, hub);
         PanelDialogs(window, hub);
         view.leaveTableButton = window.Find("Leave Table Button");

@@ -86,7 +86,7 @@ public sealed class WireMutator(int seed)
             {
                 Damage.Removed or Damage.Emptied => Empty(old),
                 Damage.Retyped => Retyped(old),
-                Damage.Huge => Huge(old, message),
+                Damage.Huge => Huge(old, message, place.Length),
                 Damage.Extreme => Extreme(),
                 _ => (Strange(), "a strange text"),
             };
@@ -233,7 +233,8 @@ public sealed class WireMutator(int seed)
         _ => "array",
     };
 
-    (object, string) Huge(object old, WireObject message)
+    /// <param name="depth">How deep the place lies in the message, so that nesting put there still fits a frame.</param>
+    (object, string) Huge(object old, WireObject message, int depth)
     {
         switch (random.Next(3))
         {
@@ -253,9 +254,10 @@ public sealed class WireMutator(int seed)
                 }
             default:
                 {
-                    // The message is already two deep inside its envelope; the frame allows 32 in all.
+                    // The message is already two deep inside its envelope, and the place lies deeper still; the frame
+                    // allows 32 in all.
                     var deep = new WireObject().PutText("x", "y");
-                    for (var i = 0; i < FrameCodec.MaxDepth - 6; i++)
+                    for (var i = 0; i < FrameCodec.MaxDepth - 6 - depth; i++)
                         deep = new WireObject().PutObject("x", deep);
                     return (deep, "nesting as deep as a frame allows");
                 }

@@ -41,9 +41,9 @@ public sealed class WindowCountTests
             Assert.Equal(["55", "R7"], GameWindowsController.gameWindowsMap.Keys.Order());
             Assert.Equal(2, ApplicationModel.gameBoards);
 
-            // A room named again is only shown again; two closes of one room lower the count once.
-            Reconnect(tables, Room("R7"));
-            tables.Lobby.Settle(() => rebuilt.Count == 3, "the room shown again");
+            // Rooms named again are only shown again; two closes of one room lower the count once.
+            Reconnect(tables, Room("R7"), Room("T-room", tournament: "55"));
+            tables.Lobby.Settle(() => rebuilt.Count == 4, "the rooms shown again");
             Assert.Equal(2, ApplicationModel.gameBoards);
             for (var k = 0; k < 2; k++)
                 tables.Lobby.Server.Push(EventType.USER_LEAVE_ROOM, new WireObject().PutText(Param.OPCODE, "200").PutText(Param.ROOM_NAME, "R7"));

@@ -97,6 +97,8 @@ public sealed class TournamentLobbyTests
     public void At_a_tournament_table_the_level_shows_in_the_header_and_the_box_counts_down_and_the_break_takes_over()
     {
         using var t = new Tournaments();
+        // The seat's answer rebuilds the table, which asks for the level; here the levels are told by push alone.
+        t.Server.Answers[ClientRequestType.TOURNAMEMT_LEVEL_DATA_EVENT] = _ => null;
         t.Server.Push(ClientRequestType.JOIN_TOURNAMENT, new WireObject().PutText(Param.OPCODE, "200").PutText(Param.GAME_TYPE, GameType.PLAY_FOR_CASH)
             .PutText(Param.GAME_CATEGORY_TYPE, GameType.PLAY_FOR_TURNA).PutText(Param.GAME_SUB_TYPE, GameSubType.POINTS_RUMMY)
             .PutText(Param.TOURNAMENT_ENTRY, "100").PutText(Param.TOURNAMENT_ID, "501").PutText(Param.ROOM_NAME, "T501-L1-3"));
