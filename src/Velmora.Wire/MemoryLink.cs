@@ -59,6 +59,12 @@ public sealed class MemoryLink : ILink
         }
     }
 
+    /// <summary>True from <see cref="Stall"/> until <see cref="Resume"/>.</summary>
+    public bool Stalled
+    {
+        get { lock (gate) return !flowing.Task.IsCompleted; }
+    }
+
     public void Resume()
     {
         lock (gate)

@@ -17,6 +17,7 @@ public sealed class ReconnectTests
         Deal,
         BeforePick,
         AfterPick,
+        AfterOpenPick,
         MidDrag,
         DeclareQuestion,
         Meld,
@@ -50,6 +51,12 @@ public sealed class ReconnectTests
                 play.Settle(() => Held() == 14 && play.ServerHand(room).Count == 14, "the pick");
                 play.Play(0.3);
                 break;
+            case Moment.AfterOpenPick:
+                play.Settle(() => play.MyTurn(table) && Held() == 13 && table.view!.cardPickEnable && OpenCardTakeable(table), "an open card to take", act: true);
+                play.Player.Click("OpenPile");
+                play.Settle(() => Held() == 14 && play.ServerHand(room).Count == 14, "the pick from the open pile");
+                play.Play(0.3);
+                break;
             case Moment.Meld:
                 play.Settle(() => table.gameState == GameState.SHOW_CARD, "another player's declare", act: true);
                 break;
@@ -73,6 +80,16 @@ public sealed class ReconnectTests
             play.Player.Click("Show");
             Assert.Equal(Message.SHOW_CARD_CONFIRM, play.Player.Get("Table Confirm").Find("Message")!.GetComponentInChildren<Text>()!.Content);
         }
+    }
+
+    /// <summary>The open pile's card was put down by another player, and may be taken: it is no joker, printed or wild.</summary>
+    static bool OpenCardTakeable(GameBoardController table)
+    {
+        var value = table.lastDiscardedCard?.GetText(Param.CARD_RESOURCE_VALUE) ?? "";
+        var by = table.lastDiscardedCard?.GetText(Param.USER_NAME) ?? "";
+        var wild = table.view!.cardJoker;
+        return value.Length > 0 && by.Length > 0 && by != Velmora.Client.Lobby.DashboardController.getUserStatic()?.nickName && !value.Contains('J', StringComparison.Ordinal)
+            && !(wild.Length > 1 && !wild.Contains('J', StringComparison.Ordinal) && value.Contains(wild[1..], StringComparison.Ordinal));
     }
 
     /// <summary>Cuts the link (or ends the program) and waits until the server has every seat back with the client.</summary>
@@ -129,6 +146,7 @@ public sealed class ReconnectTests
     [InlineData(Moment.Deal, 1)]
     [InlineData(Moment.BeforePick, 1)]
     [InlineData(Moment.AfterPick, 1)]
+    [InlineData(Moment.AfterOpenPick, 1)]
     [InlineData(Moment.MidDrag, 1)]
     [InlineData(Moment.DeclareQuestion, 1)]
     [InlineData(Moment.Meld, 1)]

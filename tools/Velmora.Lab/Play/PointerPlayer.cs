@@ -226,8 +226,13 @@ public sealed class PointerPlayer
     static int WildRank(SceneObject window) =>
         TopOf(window.Find("WildJoker")) is { } wild && PlanCard.Read(0, Face(wild)) is { } c && c.Suit != PlanCard.PrintedSuit ? c.Rank : 0;
 
+    /// <summary>
+    /// A card is on its way: one flies over the board, or a dealt card is still landing in the hand (it takes its
+    /// face, and so its id, only once it is down).
+    /// </summary>
     static bool Flying(SceneObject window) =>
-        window.Find("Flights") is { } flights && flights.Children.Any(c => c.ActiveSelf && !c.IsDestroyPending);
+        (window.Find("Flights") is { } flights && flights.Children.Any(c => c.ActiveSelf && !c.IsDestroyPending))
+        || HandCards(window).Any(c => c.GetComponent<CardProperty>()!.index.Length == 0);
 
     /// <summary>The own seat's timer is up: the turn is the player's, with <paramref name="left"/> seconds shown.</summary>
     static bool OwnTurn(SceneObject window, out int left)
@@ -484,7 +489,9 @@ public sealed class PointerPlayer
         Do(window, "leave");
         Player.ClickAt(Player.PixelOf(leave));
         Wait(0.3);
-        if (window.Find("Table Confirm")?.Find("Yes") is { } yes)
+        // Only the question the click asked is answered: another up at the time (a rematch) is not the player's to take.
+        if (window.Find("Table Confirm") is { } confirm && confirm.Find("Message")?.GetComponentInChildren<Text>()?.Content == GameBoardView.LeaveQuestion
+            && confirm.Find("Yes") is { } yes)
             Player.ClickAt(Player.PixelOf(yes));
         return true;
     }

@@ -11,7 +11,7 @@ namespace Velmora.Lab.Soak;
 /// </summary>
 static class Soak
 {
-    public const string Usage = "soak [--seeds A-B] [--minutes M] [--jobs N] [--storm link|full] [--verbose]";
+    public const string Usage = "soak [--seeds A-B] [--minutes M] [--jobs N] [--storm link|full] [--verbose] [--trace ROOM]";
 
     const string SeedLine = "seed-result ";
 
@@ -23,6 +23,7 @@ static class Soak
         var worker = false;
         var log = TextWriter.Null;
         var storm = SoakRun.Storm.Full;
+        string? trace = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -39,6 +40,9 @@ static class Soak
                 case "--storm" when i + 1 < args.Length && Enum.TryParse<SoakRun.Storm>(args[++i], ignoreCase: true, out var st):
                     storm = st;
                     break;
+                case "--trace" when i + 1 < args.Length:
+                    trace = args[++i];
+                    break;
                 case "--verbose":
                     log = Console.Error;
                     break;
@@ -54,7 +58,7 @@ static class Soak
         if (worker)
             return RunHere(seeds, minutes, storm);
         var watch = Stopwatch.StartNew();
-        var results = jobs == 1 || seeds.Count == 1 ? RunHereCollect(seeds, minutes, log, storm) : RunWorkers(seeds, minutes, Math.Min(jobs, seeds.Count), storm);
+        var results = jobs == 1 || seeds.Count == 1 ? RunHereCollect(seeds, minutes, log, storm, trace) : RunWorkers(seeds, minutes, Math.Min(jobs, seeds.Count), storm);
         var failed = results.Where(r => r.Failure is not null).ToList();
         foreach (var f in failed)
             Console.WriteLine($"FAILED seed {f.Seed}: {f.Failure}\n  replay: ./dev soak --seeds {f.Seed}-{f.Seed}");
@@ -81,12 +85,12 @@ static class Soak
     static void Print(SeedResult r) => Console.WriteLine(
         $"seed {r.Seed}: {r.Games} games, {r.Cuts} cuts, {r.Simulated:0} s played" + (r.Failure is null ? "" : ", FAILED: " + r.Failure));
 
-    static List<SeedResult> RunHereCollect(List<int> seeds, double minutes, TextWriter log, SoakRun.Storm storm)
+    static List<SeedResult> RunHereCollect(List<int> seeds, double minutes, TextWriter log, SoakRun.Storm storm, string? trace)
     {
         var results = new List<SeedResult>();
         foreach (var seed in seeds)
         {
-            var r = SoakRun.Run(seed, minutes, log, storm);
+            var r = SoakRun.Run(seed, minutes, log, storm, trace);
             Print(r);
             results.Add(r);
         }

@@ -62,8 +62,12 @@ sealed class SoakRun
 
     readonly Storm storm;
 
-    SoakRun(SoakWorld world, int seed, double length, TextWriter log, Storm storm)
+    /// <summary>A room whose traffic the client's debug log writes to standard error, with the game time.</summary>
+    readonly string? trace;
+
+    SoakRun(SoakWorld world, int seed, double length, TextWriter log, Storm storm, string? trace)
     {
+        this.trace = trace;
         this.storm = storm;
         this.world = world;
         this.length = length;
@@ -78,17 +82,17 @@ sealed class SoakRun
 
     double now => Player.Seconds;
 
-    bool Quiet => now - lastDisturbed >= QuietSeconds && world.Link.Delay == TimeSpan.Zero
+    bool Quiet => now - lastDisturbed >= QuietSeconds && world.Link.Delay == TimeSpan.Zero && !world.Link.Stalled
         && ServerManager.Instance?.getServerClient()?.IsConnected == true && Notice is null && ServerManager.Instance.automode == false;
 
     /// <summary>The lost-link notice, while it is up.</summary>
     SceneObject? Notice => Player.Find("Disconnect") is { ActiveInHierarchy: true } n ? n : null;
 
     /// <summary>Runs one seed for <paramref name="minutes"/> of game time and answers what it came to.</summary>
-    public static SeedResult Run(int seed, double minutes, TextWriter log, Storm storm = Storm.Full)
+    public static SeedResult Run(int seed, double minutes, TextWriter log, Storm storm = Storm.Full, string? trace = null)
     {
         using var world = new SoakWorld(seed);
-        var run = new SoakRun(world, seed, minutes * 60, log, storm);
+        var run = new SoakRun(world, seed, minutes * 60, log, storm, trace);
         string? failure = null;
         try
         {
@@ -122,6 +126,15 @@ sealed class SoakRun
     {
         world.SignIn();
         world.ShowLobby();
+        if (trace is { } room)
+        {
+            Velmora.Client.Connection.Log.Enabled = true;
+            Velmora.Client.Connection.Log.Sink = line =>
+            {
+                if (line.Contains(room, StringComparison.Ordinal) && !line.Contains("RESULT_CARD", StringComparison.Ordinal))
+                    Console.Error.WriteLine($"{now,8:0.00} {(line.Length > 4000 ? line[..4000] : line)}");
+            };
+        }
         // The sound player is made on first use and kept for the whole run: made now, it is in the count from the start.
         _ = SoundManager.Instance;
         Player.Wait(2);
@@ -427,6 +440,13 @@ sealed class SoakRun
             if (Windows() is { Count: > 0 } open && player.Window is null)
                 player.ClickTab(open[0].roomName);
             JoinBack();
+            // An offer to play on (a rematch) is declined: the player is on the way out.
+            if (player.Window?.Find("Table Confirm") is { } offer && offer.Find("No") is { } decline
+                && offer.Find("Message")?.GetComponentInChildren<Text>()?.Content != GameBoardView.LeaveQuestion)
+            {
+                log.WriteLine($"{now,8:0.0} no to \"{offer.Find("Message")?.GetComponentInChildren<Text>()?.Content}\"");
+                Player.ClickAt(Player.PixelOf(decline));
+            }
             if (!player.Leave())
                 player.Play(1);
             else if (player.Window?.Find("Table Confirm")?.Find("Message")?.GetComponentInChildren<Text>()?.Content is { } asked)

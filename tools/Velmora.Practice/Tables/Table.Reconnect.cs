@@ -202,8 +202,10 @@ sealed partial class Table
                 taken.PutText(P.CARD_RESOURCE_VALUE, "").PutText(P.CARD_INDEX, "");
             o.PutObject(P.CARD_PICKED_EVENT_DATA, new WireObject().PutText(P.USER_NAME, turn.Name).PutObject(P.PICKED_CARD, taken.Clone()).PutText(P.CARD_LOCATION,
                 lastPick is { FromOpen: true } ? Velmora.Client.Connection.Constants.CardLocation.DISCARD : Velmora.Client.Connection.Constants.CardLocation.DECK));
+            // A card taken from the open pile is shown there again, under the name of the player who put it down, so
+            // that the returning client takes it up once more rather than reading it as a discard of its own.
             if (lastPick is { FromOpen: true })
-                o.PutObject(P.DISCARDED_CARD, taken);
+                o.PutObject(P.DISCARDED_CARD, taken.Clone().PutText(P.USER_NAME, d.LastDiscarder));
             else
                 o.PutObject(P.PICKED_CARD, taken);
         }
