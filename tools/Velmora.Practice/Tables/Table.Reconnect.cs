@@ -69,9 +69,13 @@ sealed partial class Table
 
     // ---- coming back ----
 
+    /// <summary>The deal that the reconnect list last described to each person, until the person's client is back.</summary>
+    readonly Dictionary<string, RummyDeal?> described = new(StringComparer.Ordinal);
+
     /// <summary>The room as the reconnect list tells it to the person of <paramref name="seat"/>.</summary>
     public WireObject ReconnectEntry(Seat seat)
     {
+        described[seat.Name] = deal;
         var o = Kind.Keys(Base())
             .PutText(P.GAME_CATEGORY_TYPE, "")
             .PutText(P.TOURNAMENT_ID, "")
@@ -144,9 +148,26 @@ sealed partial class Table
         seat.Peer = peer;
         autoPlay.Remove(seat.Name);
         Send(seat, E.GAME_PLAYER_LIST_UPDATED, Base().PutArray(P.GAME_USER_LIST, UserList()));
+        // A deal dealt after the reconnect list was written is one the client never saw: it is dealt to it now, with
+        // the hand as the server holds it, before the event of the moment.
+        if (described.Remove(seat.Name, out var told) && deal is { IsOver: false } d && d != told && d.Players.Contains(seat.Name))
+            DealAgain(d, seat);
         var (command, o) = CurrentEvent(seat);
         if (command is not null)
             Send(seat, command, o!);
+    }
+
+    void DealAgain(RummyDeal d, Seat seat)
+    {
+        var hand = new WireArray();
+        var groups = HeldGroups(d, seat.Name);
+        for (var i = 0; i < 6; i++)
+            foreach (var card in groups.GetArray(Cards.GroupKey(i))?.Objects() ?? [])
+                hand.AddObject(card);
+        var o = Base().PutArray(P.CARD_LIST_FOR_PLAY, hand).PutObject(P.DUMMY_CARD, Cards.ToWire(d.WildCard, ""));
+        if (d.OpenTop is { } top)
+            o.PutObject(P.DISCARDED_CARD, Cards.ToWire(top, ""));
+        Send(seat, E.DISTRIBUTE_CARD, o);
     }
 
     (string? Command, WireObject? Params) CurrentEvent(Seat seat)
