@@ -10,6 +10,9 @@ namespace Velmora.Engine;
 /// </summary>
 public static class Fonts
 {
+    /// <summary>Runs longer than this are measured each time: a cache keyed by them would hold their text too.</summary>
+    const int MaxCachedRun = 512;
+
     static readonly string[] Preferred = ["Inter", "Segoe UI", "Helvetica Neue", "Noto Sans", "DejaVu Sans"];
     static readonly Dictionary<(string, bool), SKTypeface> Faces = [];
     static readonly Dictionary<nint, SKShaper> Shapers = [];
@@ -73,11 +76,12 @@ public static class Fonts
         var key = (text, face.Handle, size);
         if (Widths.TryGetValue(key, out var w))
             return w;
+        using var font = Font(face, size);
+        w = Shaper(face).Shape(text, font).Width;
+        if (text.Length > MaxCachedRun)
+            return w;
         if (Widths.Count > 20000)
             Widths.Clear();
-        using var font = Font(face, size);
-        var result = Shaper(face).Shape(text, font);
-        w = result.Width;
         return Widths[key] = w;
     }
 }

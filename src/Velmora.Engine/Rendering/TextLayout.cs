@@ -17,6 +17,22 @@ public static class TextLayout
 {
     public const string Ellipsis = "…";
 
+    /// <summary>
+    /// The most characters a text is laid out with; a longer text shows this many and an ellipsis. No window shows
+    /// more legibly, and laying out text costs time in proportion to its length, so a text from outside (a name, a
+    /// count, a message) can never hold a frame for long however large it is.
+    /// </summary>
+    public const int MaxLaid = 10_000;
+
+    /// <summary>The part of <paramref name="text"/> that is laid out: all of it, or its first <see cref="MaxLaid"/> characters and an ellipsis.</summary>
+    public static string Shown(string text)
+    {
+        if (text.Length <= MaxLaid)
+            return text;
+        var end = char.IsHighSurrogate(text[MaxLaid - 1]) ? MaxLaid - 1 : MaxLaid;
+        return string.Concat(text.AsSpan(0, end), Ellipsis);
+    }
+
     public static float LineHeight(float size, float spacing = 1) => size * 1.25f * spacing;
 
     public static IReadOnlyList<TextLine> Lay(string text, float size, bool bold, float width, float height, bool wrap,
@@ -24,7 +40,7 @@ public static class TextLayout
     {
         var lines = new List<TextLine>();
         var maxLines = ellipsis && height > 0 ? Math.Max(1, (int)MathF.Floor((height + 0.5f) / LineHeight(size, spacing))) : int.MaxValue;
-        var paragraphs = text.Replace("\r\n", "\n").Split('\n');
+        var paragraphs = Shown(text).Replace("\r\n", "\n").Split('\n');
         foreach (var paragraph in paragraphs)
         {
             var pieces = wrap && width > 0 ? Wrap(paragraph, size, bold, width) : [paragraph];
@@ -52,28 +68,29 @@ public static class TextLayout
     public static TextLine Line(string text, float size, bool bold)
     {
         var runs = new List<TextRun>();
-        var sb = new StringBuilder();
         SKTypeface? face = null;
+        var start = 0;
+        var at = 0;
         foreach (var rune in text.EnumerateRunes())
         {
             var f = Rune.IsWhiteSpace(rune) && face is not null ? face : Fonts.For(rune, bold);
             if (face is not null && f.Handle != face.Handle)
             {
-                Flush();
+                Flush(at);
+                start = at;
             }
             face = f;
-            sb.Append(rune.ToString());
+            at += rune.Utf16SequenceLength;
         }
-        Flush();
+        Flush(at);
         return new TextLine(runs, runs.Sum(r => r.Width));
 
-        void Flush()
+        void Flush(int end)
         {
-            if (sb.Length == 0 || face is null)
+            if (end == start || face is null)
                 return;
-            var s = sb.ToString();
+            var s = text[start..end];
             runs.Add(new TextRun(s, face, Fonts.Measure(s, face, size)));
-            sb.Clear();
         }
     }
 
@@ -81,6 +98,11 @@ public static class TextLayout
 
     static List<string> Wrap(string paragraph, float size, bool bold, float width)
     {
+        // A paragraph that fits is one line, known from one measure; the walk below measures the growing line at
+        // every word, which a paragraph as wide as a fitted label would make cost its length squared.
+        var whole = paragraph.TrimEnd();
+        if (Width(whole, size, bold) <= width + 0.5f)
+            return [whole];
         var result = new List<string>();
         var current = new StringBuilder();
         foreach (var word in Words(paragraph))
@@ -136,18 +158,26 @@ public static class TextLayout
             yield return paragraph[start..];
     }
 
+    /// <summary>The longest start of <paramref name="text"/> that fits with an ellipsis after it, found by halving.</summary>
     static TextLine Shorten(string text, float size, bool bold, float width, bool force)
     {
         if (!force && Width(text, size, bold) <= width + 0.5f)
             return Line(text, size, bold);
-        var runes = text.EnumerateRunes().Select(r => r.ToString()).ToList();
-        while (runes.Count > 0)
+        // Where each rune ends: the starts that can be kept.
+        var ends = new List<int>();
+        var at = 0;
+        foreach (var rune in text.EnumerateRunes())
+            ends.Add(at += rune.Utf16SequenceLength);
+        string Candidate(int runes) => string.Concat(text.AsSpan(0, ends[runes - 1]).TrimEnd(), Ellipsis);
+        int low = 0, high = ends.Count;
+        while (low < high)
         {
-            var candidate = string.Concat(runes).TrimEnd() + Ellipsis;
-            if (Width(candidate, size, bold) <= width + 0.5f)
-                return Line(candidate, size, bold);
-            runes.RemoveAt(runes.Count - 1);
+            var mid = (low + high + 1) / 2;
+            if (Width(Candidate(mid), size, bold) <= width + 0.5f)
+                low = mid;
+            else
+                high = mid - 1;
         }
-        return Line(Ellipsis, size, bold);
+        return Line(low > 0 ? Candidate(low) : Ellipsis, size, bold);
     }
 }

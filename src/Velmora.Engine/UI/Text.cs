@@ -27,8 +27,11 @@ public sealed class Text : Graphic
     bool bold, wrap = true, ellipsis = true;
     TextAlign align = TextAlign.MiddleLeft;
     float lineSpacing = 1;
-    (string, float, bool, float, float, bool, bool, float)? layoutKey;
-    IReadOnlyList<TextLine> lines = [];
+    (string, float, bool)? widthKey;
+    float preferredWidth;
+
+    // Layout asks for the lines at an open height and drawing at the box's, each every frame: each keeps its own.
+    Laid measured, drawn;
 
     public Text() => RaycastTarget = false;
 
@@ -64,7 +67,19 @@ public sealed class Text : Graphic
     public override float Overdraw => size * 0.5f;
 
     /// <summary>The width the text needs on one line, in layout units.</summary>
-    public float PreferredWidth => Content.Split('\n').Max(p => TextLayout.Width(p, size, bold));
+    public float PreferredWidth
+    {
+        get
+        {
+            var key = (content, size, bold);
+            if (widthKey != key)
+            {
+                preferredWidth = TextLayout.Shown(content).Split('\n').Max(p => TextLayout.Width(p, size, bold));
+                widthKey = key;
+            }
+            return preferredWidth;
+        }
+    }
 
     /// <summary>The height the text needs at the current width.</summary>
     public float PreferredHeight => Lines(Object.Rect.Width, float.MaxValue).Count * TextLayout.LineHeight(size, lineSpacing);
@@ -74,14 +89,16 @@ public sealed class Text : Graphic
 
     IReadOnlyList<TextLine> Lines(float width, float height)
     {
+        var open = height >= float.MaxValue / 2;
+        ref var laid = ref open ? ref measured : ref drawn;
         var key = (content, size, bold, width, height, wrap, ellipsis, lineSpacing);
-        if (layoutKey != key)
-        {
-            lines = TextLayout.Lay(content, size, bold, width, height >= float.MaxValue / 2 ? 0 : height, wrap, ellipsis, lineSpacing);
-            layoutKey = key;
-        }
-        return lines;
+        if (laid.Key != key)
+            laid = new Laid(key, TextLayout.Lay(content, size, bold, width, open ? 0 : height, wrap, ellipsis, lineSpacing));
+        return laid.Lines;
     }
+
+    /// <summary>Lines laid out for one set of inputs.</summary>
+    record struct Laid((string, float, bool, float, float, bool, bool, float)? Key, IReadOnlyList<TextLine> Lines);
 
     /// <summary>Glyphs are placed as masks, each pixel of which is the same under any clip.</summary>
     public override bool PaintsExactlyUnderClip(SKMatrix device) => true;
@@ -102,9 +119,14 @@ public sealed class Text : Graphic
             _ => rect.Bottom - total,
         };
         using var paint = new SKPaint { Color = Sk(DrawColor, alpha), IsAntialias = true };
+        // Lines and runs wholly outside the clip are not shaped at all: a long text repaints only what shows.
+        var clip = canvas.LocalClipBounds;
         for (var i = 0; i < laid.Count; i++)
         {
             var line = laid[i];
+            var lineTop = top + i * lineHeight;
+            if (lineTop + 2 * lineHeight < clip.Top || lineTop - lineHeight > clip.Bottom)
+                continue;
             var x = h switch
             {
                 0 => rect.Left,
@@ -114,6 +136,11 @@ public sealed class Text : Graphic
             var baseline = top + i * lineHeight + lineHeight / 2 + size * 0.36f;
             foreach (var run in line.Runs)
             {
+                if (x + run.Width + size < clip.Left || x - size > clip.Right)
+                {
+                    x += run.Width;
+                    continue;
+                }
                 using var font = Fonts.Font(run.Face, size);
                 canvas.DrawShapedText(Fonts.Shaper(run.Face), run.Text, x, baseline, SKTextAlign.Left, font, paint);
                 x += run.Width;

@@ -36,8 +36,11 @@ public sealed class HostileInputTests
     /// <summary>Damaged copies of each command's message; each is one frame.</summary>
     const int PerCommand = 4;
 
-    /// <summary>The longest any frame may take while damaged messages land: more is a hang.</summary>
-    static readonly TimeSpan FrameBound = TimeSpan.FromSeconds(3);
+    /// <summary>
+    /// The longest any frame may take while damaged messages land: more is a hang. The worst seen here is a
+    /// megabyte of text landing in a label, at about a fifth of this, garbage collection of the huge values included.
+    /// </summary>
+    static readonly TimeSpan FrameBound = TimeSpan.FromSeconds(1);
 
     /// <summary>
     /// Commands whose undamaged message is an order to end the session or leave or open a table. Their damaged
@@ -61,7 +64,7 @@ public sealed class HostileInputTests
     [InlineData(Case.Removed, 1)]
     [InlineData(Case.Retyped, 2)]
     [InlineData(Case.Emptied, 3)]
-    [InlineData(Case.Huge, 4, Skip = "a tournament answer whose player list is an array of some 9,000 entries holds a frame for seconds")]
+    [InlineData(Case.Huge, 4)]
     [InlineData(Case.Extreme, 5)]
     [InlineData(Case.Strange, 6)]
     [InlineData(Case.Reordered, 7)]
