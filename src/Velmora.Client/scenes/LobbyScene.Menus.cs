@@ -9,7 +9,7 @@ public static partial class LobbyScene
 {
     const float MenuWidth = 260;
 
-    /// <summary>The side menu: pages of the operator's site, the password change and the logout.</summary>
+    /// <summary>The side menu: pages of the operator's site, the game room, the password change and the logout.</summary>
     static void SideMenu(SceneObject screen, DashboardView view, LoginRegistrationView signIn)
     {
         var menu = Kit.Layer("Side Menu", screen);
@@ -35,6 +35,11 @@ public static partial class LobbyScene
             MenuEntry("How to group", view.howGroupUrl, dark: true),
             MenuEntry("How to show", view.howShowUrl, dark: true),
             MenuEntry("Terms and conditions", () => view.controller?.openTermsCondition(), dark: true),
+            MenuEntry("Game room", () =>
+            {
+                view.closeLeftMenu();
+                view.join();
+            }, dark: true),
             MenuEntry("Change password", () =>
             {
                 view.closeLeftMenu();
