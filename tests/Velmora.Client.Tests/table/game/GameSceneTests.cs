@@ -92,6 +92,13 @@ public class GameSceneTests
         Assert.Equal(Lab.Pictures.LobbyServer.Name, DashboardController.getUserStatic()?.nickName);
         Assert.Equal(before, Handlers());
         Assert.False(lobby.Shows("Disconnect"));
+
+        // The header is the player's, and the next push of the player's figures redraws this header.
+        Assert.False(lobby.Shows("Header Sign In"));
+        Assert.Equal("10.00K/1.25K", lobby.TextOf("Short Balances"));
+        lobby.Server.Push(ClientRequestType.GET_USER_INFO, lobby.Server.Account.Clone().PutText(Param.OPCODE, "200").PutText(Param.PLAY_CHIPS, "25000"));
+        lobby.Settle(() => lobby.TextOf("Short Balances") == "25.00K/1.25K", "the header redrawn");
+        Assert.False(lobby.Shows("Header Sign In"));
     }
 
     [Fact]
