@@ -1,3 +1,4 @@
+using Velmora.Client.Lobby;
 using Velmora.Engine;
 using Velmora.Wire;
 using static Velmora.Client.Connection.Constants;
@@ -25,11 +26,25 @@ public sealed partial class GameBoardView
         meldGroupButtons?.SetActive(true);
         cardShowView?.startTimer(ShowSeconds);
         showMeldButtons();
-        controller.openConfirmDialog(ShowQuestion, sendShownHand, () =>
+        var question = controller.openConfirmDialog(ShowQuestion, () =>
+        {
+            sendShownHand();
+            forgetShowQuestion();
+        }, () =>
         {
             controller.hideAllDialog();
             cardShowView?.removeAll();
+            forgetShowQuestion();
         });
+        forgetShowQuestion();
+        if (question is not null)
+        {
+            djc = question;
+            question.setPositiveName("Yes");
+            question.setNegativeName("No");
+            question.setMessage(ShowQuestion);
+            showQuestionRoutine = Animations.HostFor(this).StartRoutine(question.Timer(ShowSeconds));
+        }
         cardPickEnable = true;
         controller.lastDiscardedCard?.PutText(Param.USER_NAME, UserType.NONE_USER);
         controller.deckCardForPick?.PutText(Param.USER_NAME, UserType.NONE_USER);
@@ -72,12 +87,31 @@ public sealed partial class GameBoardView
     }
 
     /// <summary>The show area's Send: asks first, then sends the slots and the rest of the hand.</summary>
-    public void requestResultCard() =>
-        controller?.openConfirmDialog(SendQuestion, sendShownHand, () =>
+    public void requestResultCard()
+    {
+        var question = controller?.openConfirmDialog(SendQuestion, sendShownHand, () =>
         {
             controller.hideAllDialog();
             cardShowView?.removeAll();
         });
+        question?.setPositiveName("Send");
+        question?.setNegativeName("No");
+    }
+
+    /// <summary>The meld phase's question while it stands, kept to stop its countdown.</summary>
+    public DialogJoinConfirm? djc;
+
+    /// <summary>The question's countdown under its message; the hub ends it too when its dialog takes another question.</summary>
+    RoutineHandle? showQuestionRoutine;
+
+    void forgetShowQuestion()
+    {
+        djc?.stopTimer();
+        djc = null;
+        if (showQuestionRoutine is { } routine)
+            Animations.HostFor(this).StopRoutine(routine);
+        showQuestionRoutine = null;
+    }
 
     /// <summary>The slots first, then the hand's groups with cards: at most six groups, all thirteen cards.</summary>
     void sendShownHand()

@@ -84,8 +84,8 @@ public interface IGameBoardController
 
     void getHistoryRequest();
 
-    /// <summary>The window's yes-or-no question, without a close button, not closed by its backdrop.</summary>
-    void openConfirmDialog(string message, Action onYes, Action onNo);
+    /// <summary>The window's yes-or-no question, without a close button, not closed by its backdrop; none without a dialog.</summary>
+    Lobby.DialogJoinConfirm? openConfirmDialog(string message, Action onYes, Action onNo);
 
     void hideAllDialog();
 

@@ -38,7 +38,7 @@ public static partial class GameWindowScene
             Kit.Label("Countdown", "", ResultWidth - 56, 24, out var countdown, size: Theme.TextBody, color: Theme.StatusGreen, align: TextAlign.MiddleCenter, bold: true),
             Kit.Row("Buttons", ResultWidth - 56, 40, 14,
                 Kit.PlainButton("Leave", out var leave, null, width: 140, height: 38).Named("Leave Result"),
-                Kit.PlainButton("Rebuy", out _, null, width: 140, height: 38).Named("Rebuy Result"),
+                Kit.PlainButton("Rebuy", out var rebuy, null, width: 140, height: 38).Named("Rebuy Result"),
                 Kit.PlainButton("Close", out _, hub.hideAllDialog, width: 140, height: 38).Named("Close Result")));
         template.SetParent(dialog, false);
         template.SetActive(false);
@@ -50,6 +50,7 @@ public static partial class GameWindowScene
         });
         // The board's own leave refuses while a result is up, so the result asks nothing more and leaves.
         leave.OnClick.Add(() => controller.view?.leaveTableConfirm());
+        rebuy.OnClick.Add(() => controller.view?.reBuyDialog());
         return dialog;
     }
 

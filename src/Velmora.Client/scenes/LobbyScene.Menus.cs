@@ -9,11 +9,12 @@ public static partial class LobbyScene
 {
     const float MenuWidth = 260;
 
-    /// <summary>The side menu: pages of the operator's site, the password change and the logout.</summary>
+    /// <summary>The side menu: pages of the operator's site, the game room, the password change and the logout.</summary>
     static void SideMenu(SceneObject screen, DashboardView view, LoginRegistrationView signIn)
     {
-        var menu = Kit.Layer("Side Menu", screen);
-        Catcher("Menu Shade", menu, Shade, view.closeLeftMenu);
+        // The menu's own picture is the backdrop that darkens while the panel slides in.
+        var menu = Kit.Layer("Side Menu", screen, Color.Clear);
+        Catcher("Menu Shade", menu, Color.Clear, view.closeLeftMenu);
         var panel = new SceneObject("Panel", menu);
         panel.Place(new Vec2(0, 0), new Vec2(0, 1), new Vec2(0, 0.5f), Vec2.Zero, new Vec2(MenuWidth, 0));
         panel.Picture(Kit.ChromeSprite, hits: true).Spill = 0;
@@ -35,6 +36,11 @@ public static partial class LobbyScene
             MenuEntry("How to group", view.howGroupUrl, dark: true),
             MenuEntry("How to show", view.howShowUrl, dark: true),
             MenuEntry("Terms and conditions", () => view.controller?.openTermsCondition(), dark: true),
+            MenuEntry("Game room", () =>
+            {
+                view.closeLeftMenu();
+                view.join();
+            }, dark: true),
             MenuEntry("Change password", () =>
             {
                 view.closeLeftMenu();

@@ -240,7 +240,7 @@ public sealed partial class GameBoardController : Component, IGameBoardControlle
     public bool isAutoReBuy => settingView.Alive() && settingView!.isAutoReBuy();
 
     /// <summary>The board's yes-or-no question: no close button, not closed by its backdrop.</summary>
-    public void openConfirmDialog(string message, Action onYes, Action onNo) =>
+    public DialogJoinConfirm? openConfirmDialog(string message, Action onYes, Action onNo) =>
         dialogGames?.openConfirmDialog(onYes, message, optionNo: true, close: false, outSideClickable: false, no: onNo);
 
     public void hideAllDialog() => dialogGames?.hideAllDialog();

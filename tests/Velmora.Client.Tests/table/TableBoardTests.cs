@@ -126,6 +126,36 @@ public class TableBoardTests
 
         Assert.True(table.Shows("ShowArea"));
         Assert.Equal(GameState.SHOW_CARD, table.Controller.gameState);
+        var question = table.Window.Find("Table Confirm")!;
+        string caption(string button) => question.Find(button)!.GetComponentInChildren<Text>()!.Content;
+        Assert.Equal(("Yes", "No"), (caption("Yes"), caption("No")));
+        Assert.Equal(GameBoardView.ShowQuestion + "\n45 second(s) remaining.", table.TextOf("Table Confirm"));
+        table.Player.Wait(2.5);
+        Assert.Equal(GameBoardView.ShowQuestion + "\n43 second(s) remaining.", table.TextOf("Table Confirm"));
+
+        // The table moves on before an answer; the dialog's next question is not written over by the old countdown.
+        table.Event(table.Controller.waittingGameResultEvent, new WireObject().PutText(Param.ROOM_NAME, Table.Room));
+        table.Player.Frame();
+        table.Controller.openConfirmDialog("Leave the table?", table.Controller.hideAllDialog, table.Controller.hideAllDialog);
+        table.Player.Wait(3);
+        Assert.Equal("Leave the table?", table.TextOf("Table Confirm"));
+    }
+
+    [Fact]
+    public void The_show_areas_send_asks_with_its_own_buttons()
+    {
+        using var table = new Table();
+        table.Event(table.Controller.cardDistributetEvent, Deal());
+        table.Event(table.Controller.showCardEvent, new WireObject().PutText(Param.USER_NAME, "A"));
+        table.Player.Frame();
+        table.Player.Click("No");
+        table.Player.Wait(1);
+        Assert.Equal("", table.Window.Find("Table Confirm") is null ? "" : "the question stayed");
+
+        table.Player.Click("Send");
+        var question = table.Window.Find("Table Confirm")!;
+        Assert.Equal(GameBoardView.SendQuestion, table.TextOf("Table Confirm"));
+        Assert.Equal(("Send", "No"), (question.Find("Yes")!.GetComponentInChildren<Text>()!.Content, question.Find("No")!.GetComponentInChildren<Text>()!.Content));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Velmora.Client.Connection;
+using Velmora.Client.Lobby;
 using Velmora.Wire;
 using static Velmora.Client.Connection.Constants;
 
@@ -108,5 +109,26 @@ public class TableControllerTests
 
         Assert.Equal("", table.TextOf("Countdown"));
         Assert.Equal("9000", table.TextOf("Result Id"));
+    }
+    [Fact]
+    public void The_results_rebuy_asks_the_amount_and_buys_chips_at_this_table()
+    {
+        using var table = new Table(gameType: GameType.PLAY_FOR_CASH);
+        // Where the window manager puts a window: under the tab bar, so the lobby's dialogs stand above it.
+        table.Window.SetSiblingIndex(table.Player.Get("Tab Bar").SiblingIndex);
+        (table.Record.minBuyin, table.Record.maxBuyin) = ("100", "1000");
+        DashboardController.getUserStatic()!.realChips = 5000;
+        table.Event(table.Controller.gameResultEvent, new WireObject().PutText(Param.ROOM_NAME, Table.Room).PutText(Param.GAME_UNIQUE_ID, "9002")
+            .PutArray(Param.GAME_RESULT_USER_LIST, new WireArray().AddObject(new WireObject().PutText(Param.USER_NAME, "A").PutText(Param.USER_STATUS, UserStatus.WINNER))));
+        table.Player.Wait(0.5);
+
+        table.Player.Click("Rebuy Result");
+        table.Player.Frame();
+        Assert.True(table.Lobby.Shows("Buy-in"));
+        Assert.Equal("300", table.Lobby.FieldOf("BuyInAmount"));
+        var rebuy = Assert.Single(table.RequestsDuring(() => table.Player.Click("Buy In")), r => r.Command == ClientRequestType.RE_BUY_CHIPS);
+
+        Assert.Equal(("300", Table.Room), (rebuy.Params.GetText(Param.CHIPS_NEEDED), rebuy.Params.GetText(Param.ROOM_NAME)));
+        Assert.False(table.Lobby.Shows("Buy-in"));
     }
 }

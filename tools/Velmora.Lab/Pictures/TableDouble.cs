@@ -113,13 +113,14 @@ sealed class TableDouble : Component, IGameBoardController
 
     public int activeUserSize() => players;
 
-    public void openConfirmDialog(string message, Action onYes, Action onNo)
+    public Client.Lobby.DialogJoinConfirm? openConfirmDialog(string message, Action onYes, Action onNo)
     {
         yes = onYes;
         no = onNo;
         dialog?.SetActive(true);
         if (dialog?.Find("Message")?.GetComponent<Text>() is { } text)
             text.Content = message;
+        return dialog?.GetComponent<Client.Lobby.DialogJoinConfirm>();
     }
 
     public void answer(bool accepted) => (accepted ? yes : no)?.Invoke();

@@ -25,5 +25,20 @@ public sealed partial class DashboardView
     {
         yield return null;
         onConnected(ServerManager.CONNECTED);
+        resumeSignedIn();
+    }
+
+    /// <summary>
+    /// The player who was signed in stays so: this screen's sign-in controller takes over the pending login answer,
+    /// whose earlier owner went with the last lobby, so that the header shows the player now and every later
+    /// user-information push redraws this header.
+    /// </summary>
+    void resumeSignedIn()
+    {
+        if (DashboardController.getUserStatic() is not { } user || GetComponent<LoginRegController>() is not { } signIn)
+            return;
+        signIn.delLoginResponse = GetComponent<LoginRegistrationView>() is { } screens ? screens.loginResponse : null;
+        ServerManager.Instance?.getUserInfo(user.userid, signIn.loginResponse);
+        signIn.loginResponse(user, null, true);
     }
 }

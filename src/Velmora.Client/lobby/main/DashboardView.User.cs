@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Velmora.Client.Connection;
 using Velmora.Engine;
@@ -8,9 +7,6 @@ namespace Velmora.Client.Lobby;
 
 public sealed partial class DashboardView
 {
-    /// <summary>Seconds the side menu takes to slide in or out.</summary>
-    const float MenuSlide = 0.5f;
-
     /// <summary>What follows the points in the points bar's tooltip.</summary>
     public const string POINTS_SUFFIX = " Velmora Points";
 
@@ -69,40 +65,24 @@ public sealed partial class DashboardView
         return Amounts.Format(chips);
     }
 
+    /// <summary>The side menu's sliding panel: the menu's "Panel", over the menu's own dimming picture.</summary>
+    SceneObject? leftMenuPanel() => GameUtil.findChildObject(leftMenu, "Panel") ?? leftMenu;
+
     public void openLeftMenu()
     {
         if (!leftMenu.Alive() || leftMenu!.ActiveSelf)
             return;
-        leftMenu.SetActive(true);
-        routineHost().StartRoutine(slide(leftMenu, open: true));
+        routineHost().StartRoutine(Board.Animations.slideRightOpen(leftMenuPanel()));
     }
 
     public void closeLeftMenu()
     {
         if (!leftMenu.Alive() || !leftMenu!.ActiveSelf)
             return;
-        routineHost().StartRoutine(slide(leftMenu, open: false));
+        routineHost().StartRoutine(Board.Animations.slideRightClose(leftMenuPanel()));
     }
 
     Component routineHost() => Board.Animations.HostFor(this);
-
-    /// <summary>Slides the menu's "Panel" in from the left edge, or out and then hides the menu.</summary>
-    static IEnumerator slide(SceneObject menu, bool open)
-    {
-        var panel = GameUtil.findChildObject(menu, "Panel") ?? menu;
-        var shown = new Vec2(0, panel.AnchoredPosition.Y);
-        var away = new Vec2(-panel.Width, shown.Y);
-        var from = open ? away : panel.AnchoredPosition;
-        var to = open ? shown : away;
-        for (var t = 0f; t < MenuSlide; t += menu.Runtime.Delta)
-        {
-            panel.AnchoredPosition = Vec2.Lerp(from, to, Tweens.Apply(Ease.OutQuad, t / MenuSlide));
-            yield return null;
-        }
-        panel.AnchoredPosition = to;
-        if (!open)
-            menu.SetActive(false);
-    }
 
     public void showMoreOptions() => dialogMoreOptions?.SetActive(true);
 

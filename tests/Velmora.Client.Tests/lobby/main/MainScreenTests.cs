@@ -181,6 +181,30 @@ public sealed class MainScreenTests
     }
 
     [Fact]
+    public void The_side_menu_slides_in_over_a_darkening_backdrop_and_back_out_before_it_hides()
+    {
+        using var lobby = new SignIn.Lobby();
+        lobby.Play.SignIn();
+        lobby.Player.Click("Menu");
+        lobby.Player.Frame();
+        var menu = lobby.Player.Get("Side Menu");
+        var panel = menu.FindChild("Panel")!;
+        var backdrop = menu.GetComponent<Image>()!;
+        Assert.True(panel.AnchoredPosition.X < 0 && backdrop.Color.A < 0.8f, "the slide has only begun");
+
+        lobby.Player.Wait(0.6);
+        Assert.Equal(0, panel.AnchoredPosition.X, 0.01);
+        Assert.Equal(0.8f, backdrop.Color.A, 0.01);
+
+        lobby.Player.Click("Close Menu");
+        lobby.Player.Wait(0.3);
+        Assert.True(menu.ActiveSelf && panel.AnchoredPosition.X < 0 && backdrop.Color.A < 0.8f, "the slide out is under way");
+        lobby.Player.Wait(0.4);
+        Assert.False(menu.ActiveSelf);
+        Assert.Equal(-panel.Width, panel.AnchoredPosition.X, 0.01);
+    }
+
+    [Fact]
     public void Buy_chips_opens_its_page_and_the_side_menu_has_a_way_out()
     {
         using var lobby = new SignIn.Lobby();

@@ -24,6 +24,55 @@ public class GameSceneTests
     }
 
     [Fact]
+    public void The_side_menus_game_room_asks_first_and_No_keeps_the_lobby_while_Yes_opens_the_room()
+    {
+        using var lobby = new SignIn.Lobby();
+        lobby.Play.SignIn();
+        void ask()
+        {
+            lobby.Player.Click("Menu");
+            lobby.Player.Wait(0.6);
+            lobby.Player.Click("Game room");
+            lobby.Player.Wait(0.6);
+            Assert.False(lobby.Shows("Side Menu"));
+            Assert.Equal("Do you want to join Play Chip Table?", lobby.TextOf("Message", within: "Confirm"));
+        }
+
+        ask();
+        lobby.Player.Click("No");
+        lobby.Player.Wait(1);
+        Assert.True(lobby.Shows("Lobby"));
+        Assert.False(lobby.Shows("Game Room") || lobby.Shows("Confirm"));
+
+        ask();
+        lobby.Player.Click("Yes");
+        lobby.Settle(() => lobby.Shows("Game Room"), "the game room");
+        Assert.False(lobby.Shows("Lobby"));
+    }
+
+    [Fact]
+    public void With_a_table_open_the_game_room_is_refused_and_the_window_stays()
+    {
+        using var tables = new Lobby.Tables.TableLobby();
+        tables.Open("Cash Tables");
+        tables.Press("CASH_POINTS", "Plus");
+        tables.Press("CASH_POINTS", "Join");
+        tables.Lobby.Player.Click("Yes");
+        tables.Seated(1);
+        tables.Lobby.Player.Click("Lobby Tab");
+
+        tables.Lobby.Player.Click("Menu");
+        tables.Lobby.Player.Wait(0.6);
+        tables.Lobby.Player.Click("Game room");
+        tables.Lobby.Player.Wait(1);
+
+        Assert.Equal(DashboardView.CLOSE_GAME_WINDOW_BEFORE_GAME_ROOM, tables.Notice());
+        Assert.False(tables.Lobby.Shows("Confirm") || tables.Lobby.Shows("Game Room"));
+        Assert.Equal(1, ApplicationModel.gameBoards);
+        Assert.NotNull(tables.Lobby.Player.Get("Tab Bar").FindChild("R1003"));
+    }
+
+    [Fact]
     public void Back_from_the_game_room_the_lobby_keeps_its_one_connection_and_player_with_one_set_of_handlers()
     {
         using var lobby = new SignIn.Lobby();
@@ -43,6 +92,13 @@ public class GameSceneTests
         Assert.Equal(Lab.Pictures.LobbyServer.Name, DashboardController.getUserStatic()?.nickName);
         Assert.Equal(before, Handlers());
         Assert.False(lobby.Shows("Disconnect"));
+
+        // The header is the player's, and the next push of the player's figures redraws this header.
+        Assert.False(lobby.Shows("Header Sign In"));
+        Assert.Equal("10.00K/1.25K", lobby.TextOf("Short Balances"));
+        lobby.Server.Push(ClientRequestType.GET_USER_INFO, lobby.Server.Account.Clone().PutText(Param.OPCODE, "200").PutText(Param.PLAY_CHIPS, "25000"));
+        lobby.Settle(() => lobby.TextOf("Short Balances") == "25.00K/1.25K", "the header redrawn");
+        Assert.False(lobby.Shows("Header Sign In"));
     }
 
     [Fact]
