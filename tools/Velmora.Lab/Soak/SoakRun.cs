@@ -442,7 +442,7 @@ sealed class SoakRun
             JoinBack();
             // An offer to play on (a rematch) is declined: the player is on the way out.
             if (player.Window?.Find("Table Confirm") is { } offer && offer.Find("No") is { } decline
-                && offer.Find("Message")?.GetComponentInChildren<Text>()?.Content != GameBoardView.LeaveQuestion)
+                && offer.Find("Message")?.GetComponentInChildren<Text>()?.Content.Contains("rematch", StringComparison.Ordinal) == true)
             {
                 log.WriteLine($"{now,8:0.0} no to \"{offer.Find("Message")?.GetComponentInChildren<Text>()?.Content}\"");
                 Player.ClickAt(Player.PixelOf(decline));
