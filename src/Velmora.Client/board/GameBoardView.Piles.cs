@@ -139,6 +139,9 @@ public sealed partial class GameBoardView
     public void dropConfirm()
     {
         controller?.hideAllDialog();
+        // The turn's pick came in while the question stood: a drop would no longer be taken.
+        if (ownTurn && pickLocked)
+            return;
         optionView?.setDropInteractable(false);
         controller?.gameDropRequest();
     }

@@ -57,7 +57,8 @@ public sealed partial class GameBoardView
         GameControlButtons?.SetActive(true);
         optionView?.Object.SetActive(!isSpectator);
         optionView?.showDropNGo((controller?.activeUserSize() ?? 0) > 2);
-        optionView?.setDropInteractable(ownTurn);
+        // A turn whose pick the server already holds can no longer be dropped, though the hand shows the pick a moment later.
+        optionView?.setDropInteractable(ownTurn && !pickLocked);
         reBuyButton?.SetActive(!(controller?.isAutoReBuy ?? false) && !NoRebuySubTypes.Contains(subType) && !isTournament && !isSpectator);
     }
 

@@ -65,6 +65,25 @@ public sealed class TurnTests : BoardTest
     }
 
     [Fact]
+    public void A_turn_whose_pick_the_server_holds_cannot_be_dropped_before_or_after_the_pick_shows()
+    {
+        play.Deal();
+        play.Turn(TableDouble.Me, offer: "D09");
+        play.Player.Wait(0.5);
+        // The drop is asked while the turn is open; then the link comes back with the turn already picked.
+        play.Board.gameDropRequest();
+        play.Turn(TableDouble.Me, offer: "D09", picked: true, location: CardLocation.DECK);
+        Assert.False(play.Player.Get("Drop").GetComponent<Button>()!.Interactable);
+
+        play.Board.dropConfirm();
+        play.Player.Wait(1.5);
+
+        Assert.Empty(play.SentOf(ClientRequestType.DROP_GAME));
+        Assert.Equal(14, play.HandValues().Count);
+        Assert.False(play.Player.Get("Drop").GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
     public void Extra_time_that_reports_a_pile_pick_replays_it_without_sending_a_second()
     {
         play.Deal();
