@@ -145,7 +145,7 @@ public sealed class PointerPlayer
         if (!seats.TryGetValue(window, out var seat))
             seats[window] = seat = new Seat();
         ReadResult(window, seat);
-        if (Dialog(window, seat))
+        if (Dialog(window, seat) || CloseStrayPanel(window))
             return true;
         if (window.Find("ShowArea") is not null)
             return Show(window, seat);
@@ -457,6 +457,24 @@ public sealed class PointerPlayer
             Endings.Add(text);
             Player.ClickAt(Player.PixelOf(yes));
             return true;
+        }
+        return false;
+    }
+
+    /// <summary>The close buttons of the panels that lie over the board, which a stray click may have opened.</summary>
+    static readonly string[] PanelCloses = ["Close History", "Cancel Report", "Close How To Play", "Close Settings", "Close Info"];
+
+    /// <summary>A panel up over the board is closed first, as a player who wants to play would.</summary>
+    bool CloseStrayPanel(SceneObject window)
+    {
+        foreach (var name in PanelCloses)
+        {
+            if (window.Find(name) is { ActiveInHierarchy: true } close && close.GetComponent<Button>() is { Interactable: true })
+            {
+                Do(window, "close " + name[(name.IndexOf(' ', StringComparison.Ordinal) + 1)..]);
+                Player.ClickAt(Player.PixelOf(close));
+                return true;
+            }
         }
         return false;
     }
