@@ -5,23 +5,25 @@ namespace Velmora.Client.Tests.EndToEnd;
 
 /// <summary>
 /// A loopback listener between the client and a server that a test can cut, as a broken network would: every
-/// connection through it closes at once, and new ones are taken again. The first connection may be given to a
+/// connection through it closes at once, and new ones are taken again. The first connections may be given to a
 /// test's own handler in place of the server, to misbehave as the test says.
 /// </summary>
 sealed class Relay : IDisposable
 {
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
     readonly Func<TcpClient, Task>? first;
+    readonly int firstCount;
     readonly List<TcpClient> open = [];
     readonly CancellationTokenSource stop = new();
     int taken, accepted;
 
     /// <param name="upstreamPort">The server's port on loopback; it may be set later, before the first relayed connection.</param>
-    /// <param name="first">Takes the first connection in place of the server; the relay still closes it on a cut.</param>
-    public Relay(int upstreamPort = 0, Func<TcpClient, Task>? first = null)
+    /// <param name="first">Takes the first connections in place of the server; the relay still closes them on a cut.</param>
+    /// <param name="firstCount">How many of the first connections <paramref name="first"/> takes: by default one.</param>
+    public Relay(int upstreamPort = 0, Func<TcpClient, Task>? first = null, int firstCount = 1)
     {
         Upstream = upstreamPort;
-        this.first = first;
+        (this.first, this.firstCount) = (first, firstCount);
         listener.Start();
         _ = AcceptAsync();
     }
@@ -32,6 +34,9 @@ sealed class Relay : IDisposable
 
     /// <summary>How many connections have reached the server through the relay.</summary>
     public int Accepted => Volatile.Read(ref accepted);
+
+    /// <summary>How many connections the relay has taken, relayed or not.</summary>
+    public int Taken => Volatile.Read(ref taken);
 
     async Task AcceptAsync()
     {
@@ -48,7 +53,7 @@ sealed class Relay : IDisposable
             }
             lock (open)
                 open.Add(client);
-            _ = Interlocked.Increment(ref taken) == 1 && first is not null ? first(client) : RelayAsync(client);
+            _ = Interlocked.Increment(ref taken) <= firstCount && first is not null ? first(client) : RelayAsync(client);
         }
     }
 
