@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
-using System.Diagnostics;
 using SkiaSharp;
+
+using static Velmora.Desktop.Tests.Desktop;
 
 namespace Velmora.Desktop.Tests;
 
@@ -8,18 +9,6 @@ namespace Velmora.Desktop.Tests;
 public sealed class FileDialogWindowTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("velmora-dialog-test-").FullName;
-
-    static bool Eventually(Func<bool> condition, double seconds)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (condition())
-                return true;
-            Thread.Sleep(50);
-        }
-        return condition();
-    }
 
     /// <summary>
     /// A 300 × 150 JPEG whose left fifth is blue and the rest red, stored on its side: its orientation tag says to turn
@@ -78,14 +67,7 @@ public sealed class FileDialogWindowTests : IDisposable
     {
         var photo = TurnedPhoto();
         using var screen = VirtualScreen.Start();
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "velmora.dll"), "--scene", "ImagePicker" })
-            info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = screen.Display;
-        info.Environment["SDL_AUDIO_DRIVER"] = "dummy";
-        // No session bus, so the dialog is zenity's rather than a desktop portal's.
-        info.Environment["DBUS_SESSION_BUS_ADDRESS"] = "disabled:";
-        using var client = Process.Start(info)!;
+        using var client = Launch(screen, "--scene", "ImagePicker");
         var written = Path.Combine(Path.GetTempPath(), "velmora-" + client.Id);
         try
         {

@@ -1,8 +1,9 @@
 extern alias practice;
 
-using System.Diagnostics;
 using PracticeOptions = practice::Velmora.Practice.PracticeOptions;
 using PracticeServer = practice::Velmora.Practice.PracticeServer;
+
+using static Velmora.Desktop.Tests.Desktop;
 
 namespace Velmora.Desktop.Tests;
 
@@ -11,32 +12,13 @@ public sealed class SignInWindowTests
 {
     static bool IsIvory(uint rgb) => (rgb >> 16 & 0xff) > 0xe8 && (rgb >> 8 & 0xff) > 0xe0 && (rgb & 0xff) > 0xc8;
 
-    static bool Eventually(Func<bool> condition, double seconds)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (condition())
-                return true;
-            Thread.Sleep(50);
-        }
-        return condition();
-    }
-
     [Fact]
     public async Task Typing_the_ready_account_and_pressing_Return_reaches_the_main_screen()
     {
         var log = new StringWriter();
         await using var server = PracticeServer.Start(new PracticeOptions { GamePort = 0, HttpPort = 0, Log = TextWriter.Synchronized(log) });
         using var screen = VirtualScreen.Start();
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "velmora.dll"), "--host", "127.0.0.1", "--port", server.GamePort.ToString(),
-            "--site", server.Site, "--upload-port", server.HttpPort.ToString() })
-            info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = screen.Display;
-        info.Environment["SDL_AUDIO_DRIVER"] = "dummy";
-        info.Environment["DBUS_SESSION_BUS_ADDRESS"] = "disabled:";
-        using var client = Process.Start(info)!;
+        using var client = Launch(screen, OptionsFor(server));
         try
         {
             var window = screen.FindWindow("Velmora");

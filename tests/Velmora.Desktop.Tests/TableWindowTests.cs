@@ -1,9 +1,9 @@
 extern alias practice;
 
-using System.Diagnostics;
-using System.Globalization;
 using PracticeOptions = practice::Velmora.Practice.PracticeOptions;
 using PracticeServer = practice::Velmora.Practice.PracticeServer;
+
+using static Velmora.Desktop.Tests.Desktop;
 
 namespace Velmora.Desktop.Tests;
 
@@ -43,19 +43,6 @@ sealed class StoppableClock : TimeProvider
 /// <summary>The real program in a real window at a table of the practice server: a pick and a discard by the mouse.</summary>
 public sealed class TableWindowTests
 {
-    static bool Eventually(Func<bool> condition, double seconds, Action? meanwhile = null)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (condition())
-                return true;
-            meanwhile?.Invoke();
-            Thread.Sleep(100);
-        }
-        return condition();
-    }
-
     /// <summary>The server's answer, waited for where a condition is polled.</summary>
     static T Wait<T>(Task<T> answer) => answer.GetAwaiter().GetResult();
 
@@ -66,14 +53,7 @@ public sealed class TableWindowTests
         var clock = new StoppableClock();
         await using var server = PracticeServer.Start(new PracticeOptions { GamePort = 0, HttpPort = 0, Time = clock, Log = TextWriter.Synchronized(log) });
         using var screen = VirtualScreen.Start();
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "velmora.dll"), "--host", "127.0.0.1", "--port", server.GamePort.ToString(CultureInfo.InvariantCulture),
-            "--site", server.Site, "--upload-port", server.HttpPort.ToString(CultureInfo.InvariantCulture) })
-            info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = screen.Display;
-        info.Environment["SDL_AUDIO_DRIVER"] = "dummy";
-        info.Environment["DBUS_SESSION_BUS_ADDRESS"] = "disabled:";
-        using var client = Process.Start(info)!;
+        using var client = Launch(screen, OptionsFor(server));
         try
         {
             var window = screen.FindWindow("Velmora");

@@ -1,24 +1,12 @@
 using System.Diagnostics;
 
+using static Velmora.Desktop.Tests.Desktop;
+
 namespace Velmora.Desktop.Tests;
 
 /// <summary>The real program in a real window on a virtual screen.</summary>
 public sealed class WindowTests
 {
-    static string Program => Path.Combine(AppContext.BaseDirectory, "velmora.dll");
-
-    static Process Launch(VirtualScreen screen, params string[] args)
-    {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(Program);
-        foreach (var a in args)
-            info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = screen.Display;
-        info.Environment["SDL_AUDIO_DRIVER"] = "dummy";
-        info.Environment["DBUS_SESSION_BUS_ADDRESS"] = "disabled:";
-        return Process.Start(info)!;
-    }
-
     /// <summary>Gold, also under the shade a dialog lays over the screen: red over green over blue, well apart.</summary>
     static bool IsGold(uint rgb)
     {
@@ -49,18 +37,6 @@ public sealed class WindowTests
     /// <summary>Nothing of the window is left unpainted: its corners show the backdrop, not black.</summary>
     static bool Covered(VirtualScreen screen, ulong window, int w, int h) =>
         new[] { (1, 1), (w - 2, 1), (1, h - 2), (w - 2, h - 2) }.All(p => screen.PixelOf(window, p.Item1, p.Item2) != 0);
-
-    static bool Eventually(Func<bool> condition, double seconds)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (condition())
-                return true;
-            Thread.Sleep(50);
-        }
-        return condition();
-    }
 
     [Fact]
     public void The_start_up_screen_gives_way_to_the_lobby_and_the_window_resizes_and_closes_cleanly()
@@ -98,7 +74,7 @@ public sealed class WindowTests
     public void Without_a_display_the_program_says_so_in_one_line_and_fails()
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(Program);
+        info.ArgumentList.Add(ProgramPath);
         info.Environment["DISPLAY"] = ":1999";
         info.Environment["WAYLAND_DISPLAY"] = "";
         info.Environment["SDL_VIDEO_DRIVER"] = "x11";
@@ -119,7 +95,7 @@ public sealed class WindowTests
     public void A_bad_option_gets_one_clear_line_and_exit_code_2(string option, string value)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(Program);
+        info.ArgumentList.Add(ProgramPath);
         info.ArgumentList.Add(option);
         info.ArgumentList.Add(value);
         info.Environment["DISPLAY"] = ":1999";

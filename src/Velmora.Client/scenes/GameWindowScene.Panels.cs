@@ -44,17 +44,7 @@ public static partial class GameWindowScene
         var group = pair.AddComponent<BetterToggleGroup>();
         pair.AddComponent(new HorizontalLayout { Spacing = 4, ChildAlignment = TextAlign.MiddleCenter });
         foreach (var choice in (ReadOnlySpan<string>)["On", "Off"])
-        {
-            var o = Kit.Node(choice, 54, 28);
-            o.SetParent(pair, false);
-            var bg = o.Picture(Kit.LightButton, hits: true);
-            var chosen = Kit.Node("Chosen", 54, 28);
-            chosen.SetParent(o, false);
-            chosen.Stretch();
-            var mark = chosen.Picture(Kit.GoldButton);
-            Kit.Label("Text", choice, 54, 28, size: Theme.TextLabel, align: TextAlign.MiddleCenter, bold: true).SetParent(o, false);
-            o.AddComponent(new Toggle { Target = bg, Checkmark = mark, Group = group });
-        }
+            Kit.Choice(choice, choice, group, 54, 28, Theme.TextLabel).SetParent(pair, false);
         return row;
     }
 

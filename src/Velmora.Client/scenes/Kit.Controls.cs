@@ -117,6 +117,20 @@ public static partial class Kit
         return o;
     }
 
+    /// <summary>One of a group of choices: a light button with its text, gold while it is the one chosen.</summary>
+    public static SceneObject Choice(string name, string text, ToggleGroup group, float width, float height, float size = Theme.TextBody)
+    {
+        var o = Node(name, width, height);
+        var bg = o.Picture(LightButton, hits: true);
+        var chosen = Node("Chosen", width, height);
+        chosen.SetParent(o, false);
+        chosen.Stretch();
+        var mark = chosen.Picture(GoldButton);
+        Label("Text", text, width, height, size: size, align: TextAlign.MiddleCenter, bold: true).SetParent(o, false);
+        o.AddComponent(new Toggle { Target = bg, Checkmark = mark, Group = group });
+        return o;
+    }
+
     /// <summary>A bar that fills from the left as a share grows from 0 to 1.</summary>
     public static SceneObject ProgressBar(string name, out Image fill, float width = 360, float height = 10)
     {

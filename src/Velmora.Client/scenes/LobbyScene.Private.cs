@@ -31,12 +31,7 @@ public static partial class LobbyScene
             KindTile("Private Tables", "Private tables", "With a passcode, by invitation", Kit.DarkButton, Theme.InkOnDark, view.PlayPrivate)
                 .At(-390, -178));
 
-        var panel = Kit.Node("Private Panel");
-        panel.Stretch(0, 0, 0, TabHeight + BarHeight);
-        Kit.DarkButtonOf("‹ Back", out _, lobby.backButton, width: 90, height: 32).Named("Back")
-            .Anchored(new Vec2(0, 1)).At(24, -14).SetParent(panel, false);
-        Kit.Label("Title", "Private tables", 400, 32, size: Theme.TextHeading, color: Theme.InkOnDark, align: TextAlign.MiddleCenter, bold: true)
-            .Anchored(new Vec2(0.5f, 1)).At(0, -14).SetParent(panel, false);
+        var panel = KindPanel("Private Panel", "Private tables", lobby);
 
         var ring = Kit.Node("Carousel", 1024, CardTall + 40).Anchored(new Vec2(0.5f, 1)).At(0, -46);
         ring.SetParent(panel, false);
@@ -46,17 +41,13 @@ public static partial class LobbyScene
         ring.AddComponent(new RingList { Spacing = 270, SideScale = 0.8f, SideDrop = 26 });
         ring.AddComponent<CheckPositions>();
 
-        var bar = Kit.Node("Switches", 800, FilterHeight).Anchored(new Vec2(0.5f, 0)).At(0, 94);
-        bar.SetParent(panel, false);
-        bar.Picture(FilterBar);
         var search = Kit.Field("Find Table", "Table id", out tableView.searchTableInput, 170);
         search.FindChild("Caption")!.SetActive(false);
         search.Size = new Vec2(170, 34);
         search.FindChild("Box")!.Size = new Vec2(170, 34);
-        var row = Kit.Row("Row", 780, FilterHeight, 10,
+        Switches(panel, 800, 10,
             Caption("Show"), Check("Created", "Created by me", view.createdChanged), Check("Invited", "Invited", view.invitedChanged), Gap(),
             search, Kit.MainButton("Find", out _, tableView.findPrivateTable, width: 70, height: 32).Named("Find"));
-        row.SetParent(bar, false);
         panel.SetActive(false);
 
         screen.With(panel);
@@ -70,50 +61,24 @@ public static partial class LobbyScene
     /// </summary>
     static SceneObject PrivateCard(Kind kind, DashboardView view)
     {
-        var card = Kit.Node(kind.Key, CardWide, CardTall);
-        card.Picture(CardBody, hits: true).Spill = 12;
-        card.AddComponent<Selectable>().Tints = StateTints.Default with { Disabled = Color.White };
-        var head = Kit.Node("Head", CardWide, 112).Anchored(new Vec2(0.5f, 1)).At(0, 0);
-        head.SetParent(card, false);
-        head.Picture(CardHead);
-        var fan = Kit.Node("Fan", 120, 70).At(0, 14);
-        fan.SetParent(head, false);
-        for (var k = 0; k < kind.Fan.Length; k++)
-        {
-            var c = Kit.Node(kind.Fan[k], 44, 62).At((k - 1) * 26, -Math.Abs(k - 1) * 4);
-            c.LocalRotationZ = (1 - k) * 10;
-            c.Picture(Sprites.Load(CardArt.FacePrefix + kind.Fan[k]));
-            c.SetParent(fan, false);
-        }
-        Kit.Label("Name", kind.Title, CardWide - 20, 28, size: 18, color: Color.White, align: TextAlign.MiddleCenter, bold: true)
-            .At(0, -36).SetParent(head, false);
-
-        var a = card.AddComponent<PrivateGameTypeAttribute>();
-        a.name = kind.Key;
-        var full = Kit.Node("Full", CardWide, CardTall - 112).Anchored(new Vec2(0.5f, 0)).At(0, 0);
-        full.SetParent(card, false);
+        var a = CardFrame<PrivateGameTypeAttribute>(kind, out var full);
         full.With(
+        [
             Kit.Label("Creator", "", CardWide - 30, 20, out a.createdBy, size: Theme.TextBody, color: Theme.Ink, align: TextAlign.MiddleCenter, bold: true).At(0, 80),
             Fact("TableId", "Table id", 56),
             Fact("StartTime", "Starts", 36),
             Fact("Players", "Players", 16),
-            Kit.PlainButton("–", out a.minus, width: 38, height: 34).Named("Minus").At(-82, -16),
-            Kit.Label("Bet", "", 110, 34, out a.betAmount, size: 24, color: Theme.Ink, align: TextAlign.MiddleCenter, bold: true).At(0, -16),
-            Kit.PlainButton("+", out a.plus, width: 38, height: 34).Named("Plus").At(82, -16),
-            Kit.MainButton("Join", out a.JoinBtn, width: 132, height: 38).Named("Action").At(-44, -62));
+            .. Stepper(a, "Bet", -16),
+            Kit.MainButton("Join", out a.JoinBtn, width: 132, height: 38).Named("Action").At(-44, -62),
+        ]);
         a.createdBy!.Ellipsis = true;
-        a.betAmount!.Ellipsis = true;
-        a.full = full;
         a.detail = full;
 
-        var empty = Kit.Node("Empty", CardWide, CardTall - 112).Anchored(new Vec2(0.5f, 0)).At(0, 0);
-        empty.SetParent(card, false);
-        empty.With(
+        EmptyBody(a,
             Kit.Label("Nothing", "No private tables here", CardWide - 30, 24, size: 16, color: Theme.Ink, align: TextAlign.MiddleCenter, bold: true).At(0, 30),
             Kit.Paragraph("Hint", "Create one, or find one by its id", CardWide - 40, out _, size: Theme.TextLabel, color: Theme.InkSoft).At(0, 0));
-        empty.SetActive(false);
-        a.empty = empty;
 
+        var card = a.Object;
         card.With(Kit.PlainButton("Create", out a.Create, view.openCreateTableDialog, width: 80, height: 38).Named("Create").At(74, -118));
         return card;
     }

@@ -111,12 +111,7 @@ public static partial class LobbyScene
     static SceneObject ListPanel(string name, string title, Kind[] kinds, LobbyContoller lobby, Action<bool> two, Action<bool> six,
         Action<bool> low, Action<bool> medium, Action<bool> high, Action<bool> deals2, Action<bool> deals3, Action<bool> all)
     {
-        var panel = Kit.Node(name);
-        panel.Stretch(0, 0, 0, TabHeight + BarHeight);
-        Kit.DarkButtonOf("‹ Back", out _, lobby.backButton, width: 90, height: 32).Named("Back")
-            .Anchored(new Vec2(0, 1)).At(24, -14).SetParent(panel, false);
-        Kit.Label("Title", title, 400, 32, size: Theme.TextHeading, color: Theme.InkOnDark, align: TextAlign.MiddleCenter, bold: true)
-            .Anchored(new Vec2(0.5f, 1)).At(0, -14).SetParent(panel, false);
+        var panel = KindPanel(name, title, lobby);
 
         var ring = Kit.Node("Carousel", 1024, CardTall + 40).Anchored(new Vec2(0.5f, 1)).At(0, -46);
         ring.SetParent(panel, false);
@@ -126,22 +121,43 @@ public static partial class LobbyScene
         ring.AddComponent(new RingList { Spacing = 270, SideScale = 0.8f, SideDrop = 26 });
         ring.AddComponent<CheckPositions>();
 
-        var bar = Kit.Node("Switches", 800, FilterHeight).Anchored(new Vec2(0.5f, 0)).At(0, 94);
-        bar.SetParent(panel, false);
-        bar.Picture(FilterBar);
         SceneObject[] deals = [Caption("Deals"), Check("Deals 2", "2", deals2), Check("Deals 3", "3", deals3), Gap()];
-        var row = Kit.Row("Row", 780, FilterHeight, 8,
+        var bar = Switches(panel, 800, 8,
             [
                 Caption("Players"), Check("Players 2", "2", two), Check("Players 6", "6", six), Gap(),
                 Caption("Bet"), Check("Low", "Low", low), Check("Medium", "Medium", medium), Check("High", "High", high), Gap(),
                 .. deals,
                 Check("View all", "View all", all),
             ]);
-        row.SetParent(bar, false);
         // The deal switches set the list's game type, so they are offered only on the deal card, whose rows they choose.
         bar.AddComponent(new ShownForGameTypes { keys = [LobbyContoller.CASH_BESTOFX, LobbyContoller.FUN_BESTOFX], shown = deals });
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>
+    /// The frame of a panel of one kind of game, over the felt under the header: Back at its top left and its title.
+    /// Its carousel comes next, then its <see cref="Switches"/>.
+    /// </summary>
+    static SceneObject KindPanel(string name, string title, LobbyContoller lobby)
+    {
+        var panel = Kit.Node(name);
+        panel.Stretch(0, 0, 0, TabHeight + BarHeight);
+        Kit.DarkButtonOf("‹ Back", out _, lobby.backButton, width: 90, height: 32).Named("Back")
+            .Anchored(new Vec2(0, 1)).At(24, -14).SetParent(panel, false);
+        Kit.Label("Title", title, 400, 32, size: Theme.TextHeading, color: Theme.InkOnDark, align: TextAlign.MiddleCenter, bold: true)
+            .Anchored(new Vec2(0.5f, 1)).At(0, -14).SetParent(panel, false);
+        return panel;
+    }
+
+    /// <summary>The bar of switches under a panel's carousel: <paramref name="items"/> in a row across it.</summary>
+    static SceneObject Switches(SceneObject panel, float width, float spacing, params SceneObject[] items)
+    {
+        var bar = Kit.Node("Switches", width, FilterHeight).Anchored(new Vec2(0.5f, 0)).At(0, 94);
+        bar.SetParent(panel, false);
+        bar.Picture(FilterBar);
+        Kit.Row("Row", width - 20, FilterHeight, spacing, items).SetParent(bar, false);
+        return bar;
     }
 
     static SceneObject Caption(string text) =>
@@ -173,6 +189,34 @@ public static partial class LobbyScene
     /// </summary>
     static SceneObject GameCard(Kind kind)
     {
+        var a = CardFrame<GameTypeAttributes>(kind, out var full);
+        var card = a.Object;
+        var counts = a.isDealCard ? "Deals" : "Players";
+        // The count buttons stay when a list is empty, so the player can turn to the other one.
+        card.With(
+            Kit.Label("Count Caption", counts, 200, 18, size: Theme.TextLabel, color: Theme.InkSoft, align: TextAlign.MiddleCenter).At(0, 40),
+            CountButton("Two", out a.player_2, out a.joinedPlayers, out a.check_2).At(-42, 14),
+            CountButton("Six", out a.player_6, out a.maxPlayers, out a.check_6).At(42, 14));
+        full.With(
+        [
+            Kit.Label("Bet Caption", "Bet", 200, 18, size: Theme.TextLabel, color: Theme.InkSoft, align: TextAlign.MiddleCenter).At(0, 40),
+            .. Stepper(a, "Bet", 14),
+            Detail(out a.detail).At(0, -14),
+            Kit.MainButton("Join", out a.JoinBtn, width: 132, height: 38).Named("Join").At(-44, -56),
+            Kit.PlainButton("Watch", out var watch, width: 80, height: 38).Named("Watch").At(74, -56),
+        ]);
+        watch.OnClick.Add(() => LobbyContoller.ins?.onWatchButton());
+        EmptyBody(a, NoRows("No tables here right now"));
+        return card;
+    }
+
+    /// <summary>
+    /// The frame of a carousel card: a felt head with the kind's picture and name, and the card's part
+    /// <typeparamref name="T"/> keyed by the kind. <paramref name="full"/> is the body under the head that shows
+    /// the record browsed; a card fills it, then gives its <see cref="EmptyBody"/>.
+    /// </summary>
+    static T CardFrame<T>(Kind kind, out SceneObject full) where T : GameTypeAttributes, new()
+    {
         var card = Kit.Node(kind.Key, CardWide, CardTall);
         card.Picture(CardBody, hits: true).Spill = 12;
         card.AddComponent<Selectable>().Tints = StateTints.Default with { Disabled = Color.White };
@@ -191,37 +235,43 @@ public static partial class LobbyScene
         Kit.Label("Name", kind.Title, CardWide - 20, 28, size: 18, color: Color.White, align: TextAlign.MiddleCenter, bold: true)
             .At(0, -36).SetParent(head, false);
 
-        var a = card.AddComponent<GameTypeAttributes>();
+        var a = card.AddComponent<T>();
         a.name = kind.Key;
-        var full = Kit.Node("Full", CardWide, CardTall - 112).Anchored(new Vec2(0.5f, 0)).At(0, 0);
+        full = Kit.Node("Full", CardWide, CardTall - 112).Anchored(new Vec2(0.5f, 0)).At(0, 0);
         full.SetParent(card, false);
-        var counts = a.isDealCard ? "Deals" : "Players";
-        // The count buttons stay when a list is empty, so the player can turn to the other one.
-        card.With(
-            Kit.Label("Count Caption", counts, 200, 18, size: Theme.TextLabel, color: Theme.InkSoft, align: TextAlign.MiddleCenter).At(0, 40),
-            CountButton("Two", out a.player_2, out a.joinedPlayers, out a.check_2).At(-42, 14),
-            CountButton("Six", out a.player_6, out a.maxPlayers, out a.check_6).At(42, 14));
-        full.With(
-            Kit.Label("Bet Caption", "Bet", 200, 18, size: Theme.TextLabel, color: Theme.InkSoft, align: TextAlign.MiddleCenter).At(0, 40),
-            Kit.PlainButton("–", out a.minus, width: 38, height: 34).Named("Minus").At(-82, 14),
-            Kit.Label("Bet", "", 110, 34, out a.betAmount, size: 24, color: Theme.Ink, align: TextAlign.MiddleCenter, bold: true).At(0, 14),
-            Kit.PlainButton("+", out a.plus, width: 38, height: 34).Named("Plus").At(82, 14),
-            Detail(out a.detail).At(0, -14),
-            Kit.MainButton("Join", out a.JoinBtn, width: 132, height: 38).Named("Join").At(-44, -56),
-            Kit.PlainButton("Watch", out var watch, width: 80, height: 38).Named("Watch").At(74, -56));
-        watch.OnClick.Add(() => LobbyContoller.ins?.onWatchButton());
-        a.betAmount!.Ellipsis = true;
         a.full = full;
+        return a;
+    }
 
+    /// <summary>The bet, or the entry, named <paramref name="name"/> between its minus and plus, at height <paramref name="y"/>.</summary>
+    static SceneObject[] Stepper(GameTypeAttributes a, string name, float y)
+    {
+        SceneObject[] line =
+        [
+            Kit.PlainButton("–", out a.minus, width: 38, height: 34).Named("Minus").At(-82, y),
+            Kit.Label(name, "", 110, 34, out a.betAmount, size: 24, color: Theme.Ink, align: TextAlign.MiddleCenter, bold: true).At(0, y),
+            Kit.PlainButton("+", out a.plus, width: 38, height: 34).Named("Plus").At(82, y),
+        ];
+        a.betAmount!.Ellipsis = true;
+        return line;
+    }
+
+    /// <summary>The body that takes the place of the card's record while its list has no rows; hidden at first.</summary>
+    static void EmptyBody(GameTypeAttributes a, params SceneObject[] lines)
+    {
         var empty = Kit.Node("Empty", CardWide, CardTall - 112).Anchored(new Vec2(0.5f, 0)).At(0, 0);
-        empty.SetParent(card, false);
-        empty.With(
-            Kit.Label("Nothing", "No tables here right now", CardWide - 30, 24, size: 16, color: Theme.Ink, align: TextAlign.MiddleCenter, bold: true).At(0, -10),
-            Kit.Label("Hint", "Try other switches, or View all", CardWide - 30, 20, size: Theme.TextLabel, color: Theme.InkSoft, align: TextAlign.MiddleCenter).At(0, -36));
+        empty.SetParent(a.Object, false);
+        empty.With(lines);
         empty.SetActive(false);
         a.empty = empty;
-        return card;
     }
+
+    /// <summary>What a card of a list says while the list has no rows, and the way to find some.</summary>
+    static SceneObject[] NoRows(string nothing) =>
+    [
+        Kit.Label("Nothing", nothing, CardWide - 30, 24, size: 16, color: Theme.Ink, align: TextAlign.MiddleCenter, bold: true).At(0, -10),
+        Kit.Label("Hint", "Try other switches, or View all", CardWide - 30, 20, size: Theme.TextLabel, color: Theme.InkSoft, align: TextAlign.MiddleCenter).At(0, -36),
+    ];
 
     static SceneObject CountButton(string name, out Button button, out Text caption, out SceneObject marker)
     {

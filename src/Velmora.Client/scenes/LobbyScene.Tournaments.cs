@@ -25,12 +25,7 @@ public static partial class LobbyScene
     {
         kinds.With(KindTile("Tournaments", "Tournaments", "Play to a prize", Kit.DarkButton, Theme.InkOnDark, view.PlayTournament).At(390, -178));
 
-        var panel = Kit.Node("Tournament Panel");
-        panel.Stretch(0, 0, 0, TabHeight + BarHeight);
-        Kit.DarkButtonOf("‹ Back", out _, lobby.backButton, width: 90, height: 32).Named("Back")
-            .Anchored(new Vec2(0, 1)).At(24, -14).SetParent(panel, false);
-        Kit.Label("Title", "Tournaments", 400, 32, size: Theme.TextHeading, color: Theme.InkOnDark, align: TextAlign.MiddleCenter, bold: true)
-            .Anchored(new Vec2(0.5f, 1)).At(0, -14).SetParent(panel, false);
+        var panel = KindPanel("Tournament Panel", "Tournaments", lobby);
         var ring = Kit.Node("Carousel", 1024, CardTall + 40).Anchored(new Vec2(0.5f, 1)).At(0, -46);
         ring.SetParent(panel, false);
         ring.Picture(null, Color.Clear, hits: true);
@@ -39,12 +34,9 @@ public static partial class LobbyScene
         ring.AddComponent(new RingList { Spacing = 270, SideScale = 0.8f, SideDrop = 26 });
         ring.AddComponent<CheckPositions>();
 
-        var bar = Kit.Node("Switches", 560, FilterHeight).Anchored(new Vec2(0.5f, 0)).At(0, 94);
-        bar.SetParent(panel, false);
-        bar.Picture(FilterBar);
-        Kit.Row("Row", 540, FilterHeight, 10,
+        Switches(panel, 560, 10,
             Caption("Entry"), Check("Low", "Low", view.tEntryLawChanged), Check("Medium", "Medium", view.tEntryMediumChanged),
-            Check("High", "High", view.tEntryHeighChanged), Gap(), Check("View all", "View all", view.tViewAllChanged)).SetParent(bar, false);
+            Check("High", "High", view.tEntryHeighChanged), Gap(), Check("View all", "View all", view.tViewAllChanged));
         panel.SetActive(false);
         screen.With(panel);
         view.tournamentGame = view.tournamentsWindow = panel;
@@ -55,59 +47,30 @@ public static partial class LobbyScene
     /// <summary>A card of a kind of tournament: the tournament browsed, its start, players, prize and status.</summary>
     static SceneObject TournamentCard(Kind kind, TableView tableView)
     {
-        var card = Kit.Node(kind.Key, CardWide, CardTall);
-        card.Picture(CardBody, hits: true).Spill = 12;
-        card.AddComponent<Selectable>().Tints = StateTints.Default with { Disabled = Color.White };
-        var head = Kit.Node("Head", CardWide, 112).Anchored(new Vec2(0.5f, 1)).At(0, 0);
-        head.SetParent(card, false);
-        head.Picture(CardHead);
-        var fan = Kit.Node("Fan", 120, 70).At(0, 14);
-        fan.SetParent(head, false);
-        for (var k = 0; k < kind.Fan.Length; k++)
-        {
-            var c = Kit.Node(kind.Fan[k], 44, 62).At((k - 1) * 26, -Math.Abs(k - 1) * 4);
-            c.LocalRotationZ = (1 - k) * 10;
-            c.Picture(Sprites.Load(CardArt.FacePrefix + kind.Fan[k]));
-            c.SetParent(fan, false);
-        }
-        Kit.Label("Name", kind.Title, CardWide - 20, 28, size: 18, color: Color.White, align: TextAlign.MiddleCenter, bold: true)
-            .At(0, -36).SetParent(head, false);
-
-        var a = card.AddComponent<GameTypeAttributes>();
-        a.name = kind.Key;
-        var full = Kit.Node("Full", CardWide, CardTall - 112).Anchored(new Vec2(0.5f, 0)).At(0, 0);
-        full.SetParent(card, false);
+        var a = CardFrame<GameTypeAttributes>(kind, out var full);
+        var card = a.Object;
         var status = Kit.Node("Details", 90, 18);
         Kit.Label("Word", "", 90, 18, size: Theme.TextSmall, color: Theme.StatusGreen, align: TextAlign.MiddleRight, bold: true).SetParent(status, false);
         var id = Kit.Label("TrnyId", "", 120, 18, size: Theme.TextSmall, color: Theme.InkSoft);
         id.GetComponent<Text>()!.Ellipsis = true;
         full.With(
+        [
             Kit.Row("Top Line", CardWide - 28, 18, 0, id, status).At(0, 92),
             Kit.Label("Entry Caption", "Entry", 200, 16, size: Theme.TextLabel, color: Theme.InkSoft, align: TextAlign.MiddleCenter).At(0, 70),
-            Kit.PlainButton("–", out a.minus, width: 38, height: 34).Named("Minus").At(-82, 46),
-            Kit.Label("Entry", "", 110, 34, out a.betAmount, size: 24, color: Theme.Ink, align: TextAlign.MiddleCenter, bold: true).At(0, 46),
-            Kit.PlainButton("+", out a.plus, width: 38, height: 34).Named("Plus").At(82, 46),
+            .. Stepper(a, "Entry", 46),
             Fact("Starts", "Starts", 140, out a.startTime).At(-40, 12),
             Fact("Players", "Players", 80, out a.players).At(72, 12),
             Prize().At(0, -16),
             Kit.MainButton("Details", out a.JoinBtn, width: 132, height: 38).Named("Join").At(-44, -56),
-            Kit.PlainButton("Info", out var info, width: 80, height: 38).Named("Info").At(74, -56));
+            Kit.PlainButton("Info", out var info, width: 80, height: 38).Named("Info").At(74, -56),
+        ]);
         info.OnClick.Add(() =>
         {
             if (LobbyContoller.ins?.gr is { } shown)
                 tableView.onTournaItemClickListener(card, shown);
         });
-        a.betAmount!.Ellipsis = true;
-        a.full = full;
         a.detail = full;
-
-        var empty = Kit.Node("Empty", CardWide, CardTall - 112).Anchored(new Vec2(0.5f, 0)).At(0, 0);
-        empty.SetParent(card, false);
-        empty.With(
-            Kit.Label("Nothing", "No tournaments here right now", CardWide - 30, 24, size: 16, color: Theme.Ink, align: TextAlign.MiddleCenter, bold: true).At(0, -10),
-            Kit.Label("Hint", "Try other switches, or View all", CardWide - 30, 20, size: Theme.TextLabel, color: Theme.InkSoft, align: TextAlign.MiddleCenter).At(0, -36));
-        empty.SetActive(false);
-        a.empty = empty;
+        EmptyBody(a, NoRows("No tournaments here right now"));
         return card;
     }
 

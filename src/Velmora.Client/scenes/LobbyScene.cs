@@ -65,18 +65,7 @@ public static partial class LobbyScene
         var hero = new SceneObject("Hero", screen);
         hero.Size = new Vec2(520, 300);
         hero.AnchoredPosition = new Vec2(0, 20);
-        var fan = Kit.Node("Fan", 200, 130).At(0, 70);
-        fan.SetParent(hero, false);
-        string[] cards = ["S01", "H13", "J00", "D12", "C11"];
-        for (var i = 0; i < cards.Length; i++)
-        {
-            var card = Kit.Node(cards[i], Theme.CardWidth, Theme.CardHeight);
-            card.SetParent(fan, false);
-            card.Pivot = new Vec2(0.5f, 0);
-            card.At((i - 2) * 26, -40 - Math.Abs(i - 2) * 6);
-            card.LocalRotationZ = (2 - i) * 9;
-            card.Picture(Sprites.Load(CardArt.FacePrefix + cards[i]));
-        }
+        StartupScene.Fan().At(0, 70).SetParent(hero, false);
         hero.With(
             Kit.Label("Wordmark", "Velmora", 520, 60, size: 46, color: Theme.Gold, align: TextAlign.MiddleCenter, bold: true).At(0, -40),
             Kit.Label("Tagline", "Points, Pool and Deal rummy", 520, 24, size: 16, color: Theme.InkOnDark, align: TextAlign.MiddleCenter).At(0, -82));

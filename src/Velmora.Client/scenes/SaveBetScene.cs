@@ -25,7 +25,7 @@ public static class SaveBetScene
         options.AddComponent(group);
         foreach (var (name, caption) in (ReadOnlySpan<(string, string)>)[(SaveBetSplitView.SaveBetToggle, "Save bet"), (SaveBetSplitView.SplitToggle, "Split"),
             (SaveBetSplitView.OkForAnyThingToggle, "Either")])
-            Choice(name, caption, group).SetParent(options, false);
+            Kit.Choice(name, caption, group, 120, 32).SetParent(options, false);
         options.FindChild(SaveBetSplitView.SaveBetToggle)!.GetComponent<Toggle>()!.SetIsOnWithoutNotify(true);
 
         var saveTable = Table("Save Bet Table", Columns, out var saveRows);
@@ -60,19 +60,6 @@ public static class SaveBetScene
         });
         screen.SetActive(false);
         return screen;
-    }
-
-    static SceneObject Choice(string name, string caption, ToggleGroup group)
-    {
-        var o = Kit.Node(name, 120, 32);
-        var bg = o.Picture(Kit.LightButton, hits: true);
-        var chosen = Kit.Node("Chosen", 120, 32);
-        chosen.SetParent(o, false);
-        chosen.Stretch();
-        var mark = chosen.Picture(Kit.GoldButton);
-        Kit.Label("Text", caption, 120, 32, size: Theme.TextBody, align: TextAlign.MiddleCenter, bold: true).SetParent(o, false);
-        o.AddComponent(new Toggle { Target = bg, Checkmark = mark, Group = group });
-        return o;
     }
 
     /// <summary>A table: its column heads over a container of rows.</summary>

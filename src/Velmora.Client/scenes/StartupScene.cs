@@ -19,19 +19,7 @@ public static class StartupScene
         var centre = new SceneObject("Splash", screen);
         centre.Size = new Vec2(520, 360);
         centre.AnchoredPosition = new Vec2(0, 10);
-        var fan = Kit.Node("Fan", 200, 130);
-        fan.SetParent(centre, false);
-        fan.At(0, 80);
-        string[] cards = ["S01", "H13", "J00", "D12", "C11"];
-        for (var i = 0; i < cards.Length; i++)
-        {
-            var card = Kit.Node(cards[i], Theme.CardWidth, Theme.CardHeight);
-            card.SetParent(fan, false);
-            card.Pivot = new Vec2(0.5f, 0);
-            card.At((i - 2) * 26, -40 - Math.Abs(i - 2) * 6);
-            card.LocalRotationZ = (2 - i) * 9;
-            card.Picture(Sprites.Load(CardArt.FacePrefix + cards[i]));
-        }
+        Fan().At(0, 80).SetParent(centre, false);
         var word = Kit.Label("Wordmark", "Velmora", 520, 70, size: 56, color: Theme.Gold, align: TextAlign.MiddleCenter, bold: true);
         word.SetParent(centre, false);
         word.At(0, -30);
@@ -46,6 +34,23 @@ public static class StartupScene
         loading.At(0, -152);
         screen.Add<SplashController>(c => c.progressBar = fill);
         screen.AddComponent<SplashView>();
+    }
+
+    /// <summary>The fan of five cards over the wordmark, here and in the middle of the lobby.</summary>
+    internal static SceneObject Fan()
+    {
+        var fan = Kit.Node("Fan", 200, 130);
+        string[] cards = ["S01", "H13", "J00", "D12", "C11"];
+        for (var i = 0; i < cards.Length; i++)
+        {
+            var card = Kit.Node(cards[i], Theme.CardWidth, Theme.CardHeight);
+            card.SetParent(fan, false);
+            card.Pivot = new Vec2(0.5f, 0);
+            card.At((i - 2) * 26, -40 - Math.Abs(i - 2) * 6);
+            card.LocalRotationZ = (2 - i) * 9;
+            card.Picture(Sprites.Load(CardArt.FacePrefix + cards[i]));
+        }
+        return fan;
     }
 }
 

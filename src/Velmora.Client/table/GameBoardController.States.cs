@@ -46,13 +46,8 @@ public sealed partial class GameBoardController
                 outSideClickable: false, no: null);
             yield break;
         }
-        while (dialogGames is null)
-        {
-            if (IsDestroyed)
-                yield break;
-            yield return Wait.Seconds(0.5);
-        }
-        if (IsDestroyed)
+        yield return untilStarted();
+        if (IsDestroyed || dialogGames is null)
             yield break;
         resetBoard();
         seattingPlayerUpdate();
@@ -75,16 +70,18 @@ public sealed partial class GameBoardController
         cutView?.hideCards();
     }
 
+    /// <summary>Waits half a second at a time until the controller has started and found its dialogs, or is destroyed.</summary>
+    IEnumerator untilStarted()
+    {
+        while (dialogGames is null && !IsDestroyed)
+            yield return Wait.Seconds(0.5);
+    }
+
     /// <summary>Counts down to the start in the plain message; it ends when the table moves on or its notice is reused.</summary>
     IEnumerator gameStartCountdown(int elapsed, int max, string message)
     {
-        while (dialogGames is null)
-        {
-            if (IsDestroyed)
-                yield break;
-            yield return Wait.Seconds(0.5);
-        }
-        if (IsDestroyed)
+        yield return untilStarted();
+        if (IsDestroyed || dialogGames is null)
             yield break;
         clearHeaderForNextGame();
         var text = message.Length > 0 ? message : Message.GAME_START_IN_SECONDS;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Net;
 using System.Net.Sockets;
 using Velmora.Client.Connection;
 using Velmora.Client.Lobby;
@@ -25,10 +24,7 @@ public sealed class HostileServerTests : IDisposable
         SaysNothing,
     }
 
-    readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    readonly CancellationTokenSource stop = new();
-    int accepted;
-    Task serving = Task.CompletedTask;
+    Relay? listener;
 
     public HostileServerTests()
     {
@@ -36,56 +32,35 @@ public sealed class HostileServerTests : IDisposable
         RestClient.resetStatics();
         DashboardController.Reset();
         ApplicationModel.Reset();
-        listener.Start();
     }
 
-    async Task ServeAsync(Misdeed misdeed)
+    /// <summary>Meets one connection with the misdeed; the listener closes what is held when it ends.</summary>
+    static async Task MisbehaveAsync(TcpClient client, Misdeed misdeed, int seed)
     {
-        var held = new List<TcpClient>();
-        while (!stop.IsCancellationRequested)
+        try
         {
-            TcpClient client;
-            try
+            var stream = client.GetStream();
+            switch (misdeed)
             {
-                client = await listener.AcceptTcpClientAsync(stop.Token);
-            }
-            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
-            {
-                break;
-            }
-            Interlocked.Increment(ref accepted);
-            try
-            {
-                var stream = client.GetStream();
-                switch (misdeed)
-                {
-                    case Misdeed.SendsRubbish:
-                        var rubbish = new byte[4096];
-                        new Random(accepted).NextBytes(rubbish);
-                        rubbish[0] = 0;
-                        rubbish[1] = 0;
-                        await stream.WriteAsync(rubbish, stop.Token);
-                        held.Add(client);
-                        break;
-                    case Misdeed.AnnouncesTwoGigabytes:
-                        await stream.WriteAsync(new byte[] { 0x7f, 0xff, 0xff, 0xf0, (byte)'{' }, stop.Token);
-                        held.Add(client);
-                        break;
-                    case Misdeed.ClosesAtOnce:
-                        client.Dispose();
-                        break;
-                    default:
-                        held.Add(client);
-                        break;
-                }
-            }
-            catch (Exception e) when (e is IOException or OperationCanceledException or SocketException)
-            {
-                client.Dispose();
+                case Misdeed.SendsRubbish:
+                    var rubbish = new byte[4096];
+                    new Random(seed).NextBytes(rubbish);
+                    rubbish[0] = 0;
+                    rubbish[1] = 0;
+                    await stream.WriteAsync(rubbish);
+                    break;
+                case Misdeed.AnnouncesTwoGigabytes:
+                    await stream.WriteAsync(new byte[] { 0x7f, 0xff, 0xff, 0xf0, (byte)'{' });
+                    break;
+                case Misdeed.ClosesAtOnce:
+                    client.Dispose();
+                    break;
             }
         }
-        foreach (var c in held)
-            c.Dispose();
+        catch (Exception e) when (e is IOException or ObjectDisposedException or SocketException)
+        {
+            client.Dispose();
+        }
     }
 
     [Theory]
@@ -95,12 +70,13 @@ public sealed class HostileServerTests : IDisposable
     [InlineData(Misdeed.SaysNothing)]
     public void The_client_stays_up_stays_small_and_keeps_retrying(Misdeed misdeed)
     {
-        serving = ServeAsync(misdeed);
+        var tries = 0;
+        var listener = this.listener = new Relay(first: c => MisbehaveAsync(c, misdeed, Interlocked.Increment(ref tries)), firstCount: int.MaxValue);
         var clock = new SimClock();
         ClientPlatform.Preferences = new MemoryPreferenceStore();
         ClientPlatform.Credentials = new MemoryCredentialStore();
         ClientPlatform.Browser = new RecordingBrowser();
-        ClientPlatform.GameServer = new GameServerSettings("127.0.0.1", ((IPEndPoint)listener.LocalEndpoint).Port);
+        ClientPlatform.GameServer = new GameServerSettings("127.0.0.1", listener.Port);
         ClientPlatform.GameServerClients = _ => new Wire.GameServerClient(new Wire.TcpLink(), clock);
         using var player = new TestPlayer();
         player.Runtime.SetFocus(true);
@@ -108,14 +84,14 @@ public sealed class HostileServerTests : IDisposable
         var before = GC.GetTotalMemory(forceFullCollection: true);
 
         var watch = Stopwatch.StartNew();
-        while (Volatile.Read(ref accepted) < 4 && watch.Elapsed < TimeSpan.FromSeconds(30))
+        while (listener.Taken < 4 && watch.Elapsed < TimeSpan.FromSeconds(30))
         {
             ServerManager.Instance?.getServerClient()?.WaitForEvents(TimeSpan.FromMilliseconds(2));
             clock.Advance(TimeSpan.FromSeconds(TestPlayer.FrameSeconds));
             player.Frame();
         }
 
-        Assert.True(Volatile.Read(ref accepted) >= 4, $"the client tried only {accepted} times");
+        Assert.True(listener.Taken >= 4, $"the client tried only {listener.Taken} times");
         Assert.Empty(player.Faults);
         Assert.Null(DashboardController.getUserStatic());
         Assert.NotNull(player.Find("Top Bar"));
@@ -125,9 +101,7 @@ public sealed class HostileServerTests : IDisposable
 
     public void Dispose()
     {
-        stop.Cancel();
-        listener.Stop();
-        serving.Wait(TimeSpan.FromSeconds(5));
+        listener?.Dispose();
         ServerManager.resetStatics();
         RestClient.resetStatics();
     }

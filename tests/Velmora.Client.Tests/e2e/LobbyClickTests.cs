@@ -1,17 +1,13 @@
 extern alias practice;
 
-using System.Diagnostics;
 using Microsoft.Extensions.Time.Testing;
 using Velmora.Client.Connection;
 using Velmora.Client.Lobby;
-using Velmora.Client.Platform;
 using Velmora.Client.Table;
 using Velmora.Engine;
 using Velmora.Lab;
-using Velmora.Lab.Pictures;
 using static Velmora.Client.Connection.Constants;
 using PlayerStanding = practice::Velmora.Practice.PlayerStanding;
-using PracticeOptions = practice::Velmora.Practice.PracticeOptions;
 using PracticeServer = practice::Velmora.Practice.PracticeServer;
 
 namespace Velmora.Client.Tests.EndToEnd;
@@ -23,65 +19,14 @@ namespace Velmora.Client.Tests.EndToEnd;
 /// </summary>
 public sealed class LobbyClickTests : IDisposable
 {
-    static readonly TimeSpan Bound = TimeSpan.FromSeconds(15);
-
-    readonly StringWriter serverLog = new();
-
-    /// <summary>The server writes its log through this from its own threads; it is read under the same lock.</summary>
-    readonly TextWriter serverLines;
+    readonly PracticeClient client;
     readonly PracticeServer server;
     readonly TestPlayer player;
 
-    /// <summary>What the machine's side of the client was before, put back when the test ends.</summary>
-    readonly (IPreferenceStore, ICredentialStore, IBrowser, IHttp, GameServerSettings, GameServerClientFactory) before =
-        (ClientPlatform.Preferences, ClientPlatform.Credentials, ClientPlatform.Browser, ClientPlatform.Http, ClientPlatform.GameServer,
-            ClientPlatform.GameServerClients);
-
     public LobbyClickTests()
     {
-        server = PracticeServer.Start(new PracticeOptions
-        {
-            GamePort = 0,
-            HttpPort = 0,
-            Time = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero)),
-            Log = serverLines = TextWriter.Synchronized(serverLog),
-        });
-        ServerManager.resetStatics();
-        RestClient.resetStatics();
-        DashboardController.Reset();
-        ApplicationModel.Reset();
-        Constants.SiteUrl.Configure(server.Site);
-        ClientPlatform.Preferences = new MemoryPreferenceStore();
-        ClientPlatform.Credentials = new MemoryCredentialStore();
-        ClientPlatform.Browser = new RecordingBrowser();
-        ClientPlatform.Http = new SystemHttp();
-        ClientPlatform.GameServer = new GameServerSettings("127.0.0.1", server.GamePort, UploadPort: server.HttpPort, UploadPath: server.UploadPath);
-        ClientPlatform.GameServerClients = _ => new Wire.GameServerClient(new Wire.TcpLink());
-        player = new TestPlayer();
-        player.Runtime.SetFocus(true);
-    }
-
-    /// <summary>Plays frames, giving the sockets real time, until <paramref name="done"/> holds.</summary>
-    void Settle(Func<bool> done, string what)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!done())
-        {
-            if (watch.Elapsed >= Bound)
-            {
-                lock (serverLines)
-                    Assert.Fail($"waited in vain for {what}; the server's log:\n{serverLog}");
-            }
-            ServerManager.Instance?.getServerClient()?.WaitForEvents(TimeSpan.FromMilliseconds(5));
-            player.Frame();
-        }
-    }
-
-    /// <summary>Plays for a little real time, so that answers already on their way land before the next click.</summary>
-    void Pause(int milliseconds = 300)
-    {
-        var watch = Stopwatch.StartNew();
-        Settle(() => watch.ElapsedMilliseconds >= milliseconds, "a pause");
+        client = new PracticeClient(new PracticeSetup { Time = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero)) });
+        (server, player) = (client.Server, client.Player);
     }
 
     PlayerStanding Ravi => server.StandingAsync(server.ReadyUserName).Result;
@@ -123,7 +68,7 @@ public sealed class LobbyClickTests : IDisposable
     }
 
     void OpenedWindows(int count) =>
-        Settle(() => ApplicationModel.gameBoards == count && GameWindowsController.gameWindowsMap.Count == count && player.Find("Notice") is null,
+        client.Settle(() => ApplicationModel.gameBoards == count && GameWindowsController.gameWindowsMap.Count == count && player.Find("Notice") is null,
             $"{count} game windows");
 
     /// <summary>The one highlighted tab's window id, after checking that it names what is shown.</summary>
@@ -139,16 +84,8 @@ public sealed class LobbyClickTests : IDisposable
     [Fact]
     public void A_player_filters_pages_joins_buys_in_watches_is_refused_and_switches_tabs_by_clicks_alone()
     {
-        player.StartClient();
-        Settle(() => player.Find("Login") is not null, "the sign-in form of a guest");
-        player.Click("UserName");
-        player.Type(server.ReadyUserName);
-        player.Key(Key.Tab);
-        player.Type(server.ReadyPassword);
-        player.Key(Key.Return);
-        Settle(() => DashboardController.getUserStatic()?.nickName == server.ReadyUserName && player.Find("Sign-in Frame") is null
-            && !ServerManager.Instance!.guest && TableView.Instance?.controller?.getListOfCash() is { Count: > 0 }, "the sign-in and the lists");
-        Pause();
+        client.SignIn();
+        client.Settle(() => TableView.Instance?.controller?.getListOfCash() is { Count: > 0 }, "the lists");
         var start = Ravi;
 
         // Filter and page: the centred card offers the two-player points tables, by bet.
@@ -182,7 +119,7 @@ public sealed class LobbyClickTests : IDisposable
 
         // The row is live: the card still shows the table, now with the player's seat taken.
         player.Click("Lobby Tab");
-        Settle(() => Card("CASH_POINTS").Find("Reg Table")!.GetComponent<Text>()!.Content == "1/2", "the row's taken seat");
+        client.Settle(() => Card("CASH_POINTS").Find("Reg Table")!.GetComponent<Text>()!.Content == "1/2", "the row's taken seat");
         Assert.Equal("5", Bet("CASH_POINTS"));
 
         // A confirmation: the question names real chips, and a points table takes 80 times its bet.
@@ -215,7 +152,7 @@ public sealed class LobbyClickTests : IDisposable
         Press("FUN_101", "Watch");
         Assert.Equal(Message.CANNOT_OPEN_MORE_THEN_3_WINDOW, Notice());
         player.Click("Close");
-        Pause();
+        client.Pause();
         Assert.Equal(2, Ravi.Seats.Count);
         Assert.Single(Ravi.Watching);
         Assert.Equal(3, ApplicationModel.gameBoards);
@@ -241,14 +178,5 @@ public sealed class LobbyClickTests : IDisposable
     }
 
     // Disposed on the thread that made the player, so its frame loop is the one that ends.
-    public void Dispose()
-    {
-        player.Dispose();
-        server.DisposeAsync().AsTask().Wait(Bound);
-        ServerManager.resetStatics();
-        RestClient.resetStatics();
-        Constants.SiteUrl.Configure(Constants.SiteUrl.DEFAULT_BASE_URL);
-        (ClientPlatform.Preferences, ClientPlatform.Credentials, ClientPlatform.Browser, ClientPlatform.Http, ClientPlatform.GameServer,
-            ClientPlatform.GameServerClients) = before;
-    }
+    public void Dispose() => client.Dispose();
 }

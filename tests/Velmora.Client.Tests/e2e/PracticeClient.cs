@@ -9,40 +9,95 @@ using Velmora.Client.Platform;
 using Velmora.Engine;
 using Velmora.Lab;
 using Velmora.Lab.Pictures;
+using Velmora.Wire;
 using PracticeOptions = practice::Velmora.Practice.PracticeOptions;
 using PracticeServer = practice::Velmora.Practice.PracticeServer;
 
 namespace Velmora.Client.Tests.EndToEnd;
 
+/// <summary>How the practice server of a <see cref="PracticeClient"/> runs, and how the client reaches it.</summary>
+sealed record PracticeSetup
+{
+    /// <summary>The server's clock; by default the machine's.</summary>
+    public TimeProvider? Time { get; init; }
+
+    /// <summary>The client's game rules read the server's clock too, so both sides keep one time.</summary>
+    public bool ClockShared { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>The client reaches the server through a <see cref="Relay"/> that the test can cut.</summary>
+    public bool Relayed { get; init; }
+
+    /// <summary>The client reaches the server over a link in memory on the server's clock, not over loopback TCP.</summary>
+    public bool InMemory { get; init; }
+
+    /// <summary>Where the picture uploads go; by default the practice server's own web front.</summary>
+    public int? UploadPort { get; init; }
+
+    /// <summary>How long a wait may take in real time before the test fails.</summary>
+    public TimeSpan Bound { get; init; } = TimeSpan.FromSeconds(15);
+
+    /// <summary>How long each frame waits for the link before it plays.</summary>
+    public TimeSpan LinkWait { get; init; } = TimeSpan.FromMilliseconds(5);
+
+    /// <summary>What else moves with each frame, before the client plays it.</summary>
+    public Action? EachFrame { get; init; }
+}
+
 /// <summary>
-/// The real client signed in to the practice server over loopback TCP and real HTTP, with a picker that chooses what
-/// the test says. The picture uploads go to <paramref name="uploadPort"/> when given, else to the practice server's
-/// own web front.
+/// The real client against the practice server over loopback TCP (or a link in memory) and real HTTP, on a machine
+/// side of its own: preferences and a keyring in memory, a browser that records, and a picker that chooses what
+/// the test says. <see cref="SignIn"/> brings it to the lobby as the ready account; what the machine's side was
+/// before is put back when it is disposed.
 /// </summary>
 sealed class PracticeClient : IDisposable
 {
-    static readonly TimeSpan Bound = TimeSpan.FromSeconds(15);
-
+    readonly PracticeSetup setup;
     readonly StringWriter serverLog = new();
     readonly TextWriter serverLogWriter;
 
+    readonly (IPreferenceStore, ICredentialStore, IBrowser, IHttp, GameServerSettings, GameServerClientFactory, IImagePicker) before =
+        (ClientPlatform.Preferences, ClientPlatform.Credentials, ClientPlatform.Browser, ClientPlatform.Http, ClientPlatform.GameServer,
+            ClientPlatform.GameServerClients, ClientPlatform.ImagePicker);
+
     public PracticeClient(int? uploadPort = null)
+        : this(new PracticeSetup { UploadPort = uploadPort })
     {
+    }
+
+    public PracticeClient(PracticeSetup setup)
+    {
+        this.setup = setup;
         serverLogWriter = TextWriter.Synchronized(serverLog);
-        Server = PracticeServer.Start(new PracticeOptions { GamePort = 0, HttpPort = 0, Log = serverLogWriter });
+        var options = new PracticeOptions { GamePort = 0, HttpPort = 0, Log = serverLogWriter };
+        Server = PracticeServer.Start(options with { Seed = setup.Seed ?? options.Seed, Time = setup.Time ?? options.Time });
         ServerManager.resetStatics();
         RestClient.resetStatics();
         DashboardController.Reset();
         ApplicationModel.Reset();
         SPicker.Reset();
+        if (setup.ClockShared)
+            GameUtil.Clock = setup.Time ?? TimeProvider.System;
         Constants.SiteUrl.Configure(Server.Site);
         ClientPlatform.Preferences = new MemoryPreferenceStore();
-        ClientPlatform.Credentials = new MemoryCredentialStore();
+        ClientPlatform.Credentials = Keyring;
         ClientPlatform.Browser = new RecordingBrowser();
         ClientPlatform.Http = new SystemHttp();
-        ClientPlatform.GameServer = new GameServerSettings("127.0.0.1", Server.GamePort,
-            UploadPort: uploadPort ?? Server.HttpPort, UploadPath: Server.UploadPath);
-        ClientPlatform.GameServerClients = _ => new Wire.GameServerClient(new Wire.TcpLink());
+        var uploads = setup.UploadPort ?? Server.HttpPort;
+        if (setup.InMemory)
+        {
+            var link = Link = new MemoryLink(setup.Time ?? TimeProvider.System);
+            Server.Attach(link);
+            ClientPlatform.GameServer = new GameServerSettings("127.0.0.1", UploadPort: uploads, UploadPath: Server.UploadPath);
+            ClientPlatform.GameServerClients = _ => new GameServerClient(link, setup.Time);
+        }
+        else
+        {
+            Relay = setup.Relayed ? new Relay(Server.GamePort) : null;
+            ClientPlatform.GameServer = new GameServerSettings("127.0.0.1", Relay?.Port ?? Server.GamePort, UploadPort: uploads, UploadPath: Server.UploadPath);
+            ClientPlatform.GameServerClients = _ => new GameServerClient(new TcpLink());
+        }
         Player = new TestPlayer();
         Player.Runtime.SetFocus(true);
         Picker = new ScriptedPicker(Player.Runtime);
@@ -54,6 +109,15 @@ sealed class PracticeClient : IDisposable
     public TestPlayer Player { get; }
 
     public ScriptedPicker Picker { get; }
+
+    /// <summary>The client's keyring, in memory.</summary>
+    public MemoryCredentialStore Keyring { get; } = new();
+
+    /// <summary>The relay between the client and the server, where the setup asks for one.</summary>
+    public Relay? Relay { get; }
+
+    /// <summary>The link in memory between the client and the server, where the setup asks for one.</summary>
+    public MemoryLink? Link { get; }
 
     public User? SignedIn => DashboardController.getUserStatic();
 
@@ -77,7 +141,7 @@ sealed class PracticeClient : IDisposable
         var watch = Stopwatch.StartNew();
         while (!done())
         {
-            if (watch.Elapsed >= Bound)
+            if (watch.Elapsed >= setup.Bound)
                 Assert.Fail($"waited in vain for {what}; faults: {string.Join("; ", Player.Faults)}; the server's log:\n{ServerLog()}");
             Frame();
         }
@@ -101,7 +165,8 @@ sealed class PracticeClient : IDisposable
     /// <summary>One frame after waiting a little for the link.</summary>
     public void Frame()
     {
-        ServerManager.Instance?.getServerClient()?.WaitForEvents(TimeSpan.FromMilliseconds(5));
+        ServerManager.Instance?.getServerClient()?.WaitForEvents(setup.LinkWait);
+        setup.EachFrame?.Invoke();
         Player.Frame();
     }
 
@@ -142,17 +207,22 @@ sealed class PracticeClient : IDisposable
     /// <summary>The colour in the middle of the picture <paramref name="part"/> of the named object.</summary>
     public SKColor? PictureIn(string name, string part = "Picture") => MiddleOf(Player.Get(name).Find(part)?.GetComponent<Image>());
 
+    // Disposed on the thread that made the player, so its frame loop is the one that ends.
     public void Dispose()
     {
         Player.Dispose();
         Picker.Dispose();
-        Server.DisposeAsync().AsTask().Wait(Bound);
+        Relay?.Dispose();
+        Link?.Cut();
+        Server.DisposeAsync().AsTask().Wait(setup.Bound);
         ServerManager.resetStatics();
         RestClient.resetStatics();
         DashboardController.Reset();
+        ApplicationModel.Reset();
         SPicker.Reset();
-        ClientPlatform.ImagePicker = new NoImagePicker();
-        ClientPlatform.GameServer = new GameServerSettings();
+        GameUtil.Clock = TimeProvider.System;
         Constants.SiteUrl.Configure(Constants.SiteUrl.DEFAULT_BASE_URL);
+        (ClientPlatform.Preferences, ClientPlatform.Credentials, ClientPlatform.Browser, ClientPlatform.Http, ClientPlatform.GameServer,
+            ClientPlatform.GameServerClients, ClientPlatform.ImagePicker) = before;
     }
 }

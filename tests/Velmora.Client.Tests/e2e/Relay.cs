@@ -4,26 +4,39 @@ using System.Net.Sockets;
 namespace Velmora.Client.Tests.EndToEnd;
 
 /// <summary>
-/// A loopback relay between the client and a server that a test can cut, as a broken network would: every
-/// connection through it closes at once, and new ones are taken again.
+/// A loopback listener between the client and a server that a test can cut, as a broken network would: every
+/// connection through it closes at once, and new ones are taken again. The first connections may be given to a
+/// test's own handler in place of the server, to misbehave as the test says.
 /// </summary>
 sealed class Relay : IDisposable
 {
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    readonly int upstream;
+    readonly Func<TcpClient, Task>? first;
+    readonly int firstCount;
     readonly List<TcpClient> open = [];
     readonly CancellationTokenSource stop = new();
+    int taken, accepted;
 
-    public Relay(int upstreamPort)
+    /// <param name="upstreamPort">The server's port on loopback; it may be set later, before the first relayed connection.</param>
+    /// <param name="first">Takes the first connections in place of the server; the relay still closes them on a cut.</param>
+    /// <param name="firstCount">How many of the first connections <paramref name="first"/> takes: by default one.</param>
+    public Relay(int upstreamPort = 0, Func<TcpClient, Task>? first = null, int firstCount = 1)
     {
-        upstream = upstreamPort;
+        Upstream = upstreamPort;
+        (this.first, this.firstCount) = (first, firstCount);
         listener.Start();
         _ = AcceptAsync();
     }
 
     public int Port => ((IPEndPoint)listener.LocalEndpoint).Port;
 
-    public int Accepted { get; private set; }
+    public int Upstream { get; set; }
+
+    /// <summary>How many connections have reached the server through the relay.</summary>
+    public int Accepted => Volatile.Read(ref accepted);
+
+    /// <summary>How many connections the relay has taken, relayed or not.</summary>
+    public int Taken => Volatile.Read(ref taken);
 
     async Task AcceptAsync()
     {
@@ -38,25 +51,30 @@ sealed class Relay : IDisposable
             {
                 return;
             }
-            var server = new TcpClient();
-            try
-            {
-                await server.ConnectAsync(IPAddress.Loopback, upstream, stop.Token);
-            }
-            catch (Exception e) when (e is OperationCanceledException or SocketException)
-            {
-                client.Dispose();
-                continue;
-            }
             lock (open)
-            {
                 open.Add(client);
-                open.Add(server);
-                Accepted++;
-            }
-            _ = PipeAsync(client, server);
-            _ = PipeAsync(server, client);
+            _ = Interlocked.Increment(ref taken) <= firstCount && first is not null ? first(client) : RelayAsync(client);
         }
+    }
+
+    async Task RelayAsync(TcpClient client)
+    {
+        var server = new TcpClient();
+        try
+        {
+            await server.ConnectAsync(IPAddress.Loopback, Upstream, stop.Token);
+        }
+        catch (Exception e) when (e is OperationCanceledException or SocketException)
+        {
+            client.Dispose();
+            server.Dispose();
+            return;
+        }
+        lock (open)
+            open.Add(server);
+        Interlocked.Increment(ref accepted);
+        _ = PipeAsync(client, server);
+        _ = PipeAsync(server, client);
     }
 
     static async Task PipeAsync(TcpClient from, TcpClient to)
@@ -77,7 +95,7 @@ sealed class Relay : IDisposable
         to.Dispose();
     }
 
-    /// <summary>Closes every connection through the relay.</summary>
+    /// <summary>Closes every connection the relay has taken.</summary>
     public void Cut()
     {
         lock (open)

@@ -2,18 +2,13 @@ extern alias practice;
 
 using System.Diagnostics;
 using System.Text.RegularExpressions;
-using Velmora.Client.Board;
 using Velmora.Client.Connection;
 using Velmora.Client.Lobby;
-using Velmora.Client.Platform;
 using Velmora.Client.Table;
-using Velmora.Client.Tests.Connection.Server;
 using Velmora.Engine;
 using Velmora.Lab;
-using Velmora.Lab.Pictures;
 using Velmora.Wire;
 using static Velmora.Client.Connection.Constants;
-using PracticeOptions = practice::Velmora.Practice.PracticeOptions;
 using PracticeServer = practice::Velmora.Practice.PracticeServer;
 
 namespace Velmora.Client.Tests.EndToEnd;
@@ -30,35 +25,15 @@ public sealed partial class TournamentTests : IDisposable
     static readonly TimeSpan RealBound = TimeSpan.FromSeconds(90);
 
     readonly SimClock clock = new();
-    readonly StringWriter serverLog = new();
-
-    /// <summary>The server writes its log through this from its own thread; reading takes the same lock.</summary>
-    readonly TextWriter syncLog;
+    readonly PracticeClient client;
     readonly PracticeServer server;
-    readonly MemoryLink link;
     readonly TestPlayer player;
     readonly Stopwatch real = Stopwatch.StartNew();
 
     public TournamentTests()
     {
-        syncLog = TextWriter.Synchronized(serverLog);
-        server = PracticeServer.Start(new PracticeOptions { GamePort = 0, HttpPort = 0, Seed = 5, Time = clock, Log = syncLog });
-        link = new MemoryLink(clock);
-        server.Attach(link);
-        ServerManager.resetStatics();
-        RestClient.resetStatics();
-        DashboardController.Reset();
-        ApplicationModel.Reset();
-        GameUtil.Clock = clock;
-        Constants.SiteUrl.Configure(server.Site);
-        ClientPlatform.Preferences = new MemoryPreferenceStore();
-        ClientPlatform.Credentials = new MemoryCredentialStore();
-        ClientPlatform.Browser = new RecordingBrowser();
-        ClientPlatform.Http = new SystemHttp();
-        ClientPlatform.GameServer = new GameServerSettings("127.0.0.1");
-        ClientPlatform.GameServerClients = _ => new GameServerClient(link, clock);
-        player = new TestPlayer();
-        player.Runtime.SetFocus(true);
+        client = new PracticeClient(new PracticeSetup { Time = clock, ClockShared = true, Seed = 5, InMemory = true, Bound = RealBound });
+        (server, player) = (client.Server, client.Player);
     }
 
     /// <summary>One step of both clocks: the server's timers, then its logic, then the client's frame.</summary>
@@ -79,11 +54,7 @@ public sealed partial class TournamentTests : IDisposable
         }
     }
 
-    string[] LogLines()
-    {
-        lock (syncLog)
-            return serverLog.ToString().Split('\n');
-    }
+    string[] LogLines() => client.ServerLog().Split('\n');
 
     string Tail() => string.Join("\n", LogLines().Where(l => !l.Contains("PING_PONG", StringComparison.Ordinal)).TakeLast(30).Select(l => l.Length > 160 ? l[..160] : l));
 
@@ -92,14 +63,6 @@ public sealed partial class TournamentTests : IDisposable
         Until(() => player.Find(name) is not null, name);
         player.Click(name);
         Tick();
-    }
-
-    void Fill(string field, string text)
-    {
-        player.Click(field);
-        player.Key(Key.A, KeyMods.Control);
-        player.Key(Key.Backspace);
-        player.Type(text);
     }
 
     /// <summary>The first text at or under <paramref name="name"/> within <paramref name="holder"/>, a window id or an object's name.</summary>
@@ -152,7 +115,7 @@ public sealed partial class TournamentTests : IDisposable
     {
         player.StartClient();
         Until(() => player.Find("Login") is not null, "the sign-in form");
-        Fill("UserName", "ravi");
+        client.Fill("UserName", "ravi");
         player.Key(Key.Tab);
         player.Type("velmora-practice");
         player.Key(Key.Return);
@@ -224,17 +187,7 @@ public sealed partial class TournamentTests : IDisposable
     public void Dispose()
     {
         var faults = player.Faults.ToList();
-        player.Dispose();
-        link.Cut();
-        server.DisposeAsync().AsTask().Wait(RealBound);
-        ServerManager.resetStatics();
-        RestClient.resetStatics();
-        DashboardController.Reset();
-        ApplicationModel.Reset();
-        GameUtil.Clock = TimeProvider.System;
-        Constants.SiteUrl.Configure(Constants.SiteUrl.DEFAULT_BASE_URL);
-        ClientPlatform.GameServer = new GameServerSettings();
-        ClientPlatform.Http = new SystemHttp();
+        client.Dispose();
         Assert.Empty(faults);
     }
 }

@@ -1,4 +1,3 @@
-using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using SkiaSharp;
@@ -97,47 +96,21 @@ public sealed class UploadFailureTests : IDisposable
     /// </summary>
     sealed class UploadListener : IDisposable
     {
-        readonly TcpListener listener = new(IPAddress.Loopback, 0);
-        readonly CancellationTokenSource stop = new();
-        readonly List<TcpClient> held = [];
-        int accepted, relayed;
+        readonly Relay relay;
         volatile bool misbehaved;
 
-        public UploadListener()
-        {
-            listener.Start();
-            _ = AcceptAsync();
-        }
+        public UploadListener() => relay = new Relay(first: MisbehaveAsync);
 
-        public int Port => ((IPEndPoint)listener.LocalEndpoint).Port;
+        public int Port => relay.Port;
 
-        public int Upstream { get; set; }
+        public int Upstream { get => relay.Upstream; set => relay.Upstream = value; }
 
         public Misdeed Misdeed { get; set; }
 
         /// <summary>The first upload has been met with the misdeed.</summary>
         public bool Misbehaved => misbehaved;
 
-        public int Relayed => Volatile.Read(ref relayed);
-
-        async Task AcceptAsync()
-        {
-            while (!stop.IsCancellationRequested)
-            {
-                TcpClient client;
-                try
-                {
-                    client = await listener.AcceptTcpClientAsync(stop.Token);
-                }
-                catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException)
-                {
-                    return;
-                }
-                lock (held)
-                    held.Add(client);
-                _ = Interlocked.Increment(ref accepted) == 1 ? MisbehaveAsync(client) : RelayAsync(client);
-            }
-        }
+        public int Relayed => relay.Accepted;
 
         async Task MisbehaveAsync(TcpClient client)
         {
@@ -198,52 +171,6 @@ public sealed class UploadFailureTests : IDisposable
             }
         }
 
-        async Task RelayAsync(TcpClient client)
-        {
-            var server = new TcpClient();
-            try
-            {
-                await server.ConnectAsync(IPAddress.Loopback, Upstream, stop.Token);
-            }
-            catch (Exception e) when (e is OperationCanceledException or SocketException)
-            {
-                client.Dispose();
-                return;
-            }
-            lock (held)
-                held.Add(server);
-            Interlocked.Increment(ref relayed);
-            _ = PipeAsync(client, server);
-            _ = PipeAsync(server, client);
-        }
-
-        static async Task PipeAsync(TcpClient from, TcpClient to)
-        {
-            var buffer = new byte[16 * 1024];
-            try
-            {
-                var input = from.GetStream();
-                var output = to.GetStream();
-                int n;
-                while ((n = await input.ReadAsync(buffer)) > 0)
-                    await output.WriteAsync(buffer.AsMemory(0, n));
-            }
-            catch (Exception e) when (e is IOException or ObjectDisposedException or InvalidOperationException or SocketException)
-            {
-            }
-            from.Dispose();
-            to.Dispose();
-        }
-
-        public void Dispose()
-        {
-            stop.Cancel();
-            listener.Stop();
-            lock (held)
-            {
-                foreach (var c in held)
-                    c.Dispose();
-            }
-        }
+        public void Dispose() => relay.Dispose();
     }
 }

@@ -150,8 +150,11 @@ public sealed partial class ServerManager
         send(ClientRequestType.JOIN_PRIVATE_TABLE, obj);
     }
 
-    /// <summary>The join keys in the server's order; a missing prize goes as "0", the buy-in in plain digits.</summary>
-    static WireObject joinKeys(WireObject obj, GameRecord record, decimal amount) => obj
+    /// <summary>
+    /// The join keys in the server's order; a missing prize goes as "0", the buy-in in plain digits. A private table's
+    /// creation sends them too, with no chips.
+    /// </summary>
+    internal static WireObject joinKeys(WireObject obj, GameRecord record, decimal amount) => obj
         .PutText(Param.GAME_ID, record.gameId ?? "")
         .PutText(Param.GAME_TYPE, record.gameType ?? "")
         .PutText(Param.GAME_SUB_TYPE, record.gameSubType ?? "")

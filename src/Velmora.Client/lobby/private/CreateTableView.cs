@@ -153,17 +153,7 @@ public sealed class CreateTableView : Component
             return;
         }
         var delay = long.Parse(delayTime, NumberStyles.None, CultureInfo.InvariantCulture) * 60_000;
-        var request = new WireObject()
-            .PutText(Param.GAME_ID, record.gameId ?? "")
-            .PutText(Param.GAME_TYPE, record.gameType ?? "")
-            .PutText(Param.GAME_SUB_TYPE, record.gameSubType ?? "")
-            .PutText(Param.BET, record.bet ?? "")
-            .PutText(Param.WIN_PRIZE, record.winPrize ?? "0")
-            .PutText(Param.MIN_PLAYERS, record.minPlayer ?? "")
-            .PutText(Param.MAX_PLAYERS, record.maxPlayer ?? "")
-            .PutText(Param.MIN_BUY_IN, record.minBuyin ?? "")
-            .PutText(Param.MAX_BUY_IN, record.maxBuyin ?? "")
-            .PutText(Param.TABLE_CHIPS, "0")
+        var request = ServerManager.joinKeys(new WireObject(), record, 0)
             .PutText(Param.GAME_START_DELAY_TIME, delay.ToString(CultureInfo.InvariantCulture))
             .PutText(Param.PASSCODE, code);
         ServerManager.Instance?.createPrivateTable(request);

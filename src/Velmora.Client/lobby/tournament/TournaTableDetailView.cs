@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Velmora.Client.Board;
 using Velmora.Client.Connection;
@@ -181,60 +182,61 @@ public sealed partial class TournaTableDetailView : Component
             unregisterTournament();
             return;
         }
-        if (gr is not { } record || !times(record, out var now, out var reg, out var start))
+        if (!beforeTheStart(out var record))
             return;
-        if (now < reg)
-        {
-            pressable(false);
-            return;
-        }
-        if (now >= start)
-        {
-            joinWithinTheHour(now, start);
-            return;
-        }
-        pressable(true);
         if (record.status != TournamentStatus.OPEN_FOR_REGISTRATION)
         {
             dashView?.openSimpleMessageDialog(Message.TOURNAMENT_REG_CLOSE, true, false);
             return;
         }
-        dashView?.openMessageDialog(() =>
-        {
-            if (record.RowObject is { } model)
-                server?.registerTournament(model);
-            dashView?.openSimpleMessageDialog("Register Tournament Chip | " + describe(record) + " Entry Tournament...", false, true);
-            pressable(false);
-        }, "Do you want to Register Real Chip | " + describe(record) + " Entry Table?");
+        confirm(record, "Register", model => server?.registerTournament(model));
     }
 
     public void unregisterTournament()
     {
-        if (cUserStatus == ResultType.FALSE || gr is not { } record || !times(record, out var now, out var reg, out var start))
+        if (cUserStatus == ResultType.FALSE || !beforeTheStart(out var record))
             return;
-        if (now < reg)
-        {
-            pressable(false);
-            return;
-        }
-        if (now >= start)
-        {
-            joinWithinTheHour(now, start);
-            return;
-        }
-        pressable(true);
         if (record.status is not (TournamentStatus.OPEN_FOR_REGISTRATION or TournamentStatus.FULL))
         {
             dashView?.openSimpleMessageDialog(Message.TOURNAMENT_REG_CLOSE, true, false);
             return;
         }
+        confirm(record, "UnRegister", model => server?.unregisterTournament(model));
+    }
+
+    /// <summary>
+    /// Whether the tournament shown takes a registration or its withdrawal now: before registration opens the button
+    /// turns off, and from the start on it takes the player to a seat instead; in between it is on.
+    /// </summary>
+    bool beforeTheStart([NotNullWhen(true)] out GameRecord? record)
+    {
+        record = gr;
+        if (record is null || !times(record, out var now, out var reg, out var start))
+            return false;
+        if (now < reg)
+        {
+            pressable(false);
+            return false;
+        }
+        if (now >= start)
+        {
+            joinWithinTheHour(now, start);
+            return false;
+        }
+        pressable(true);
+        return true;
+    }
+
+    /// <summary>Asks the player to <paramref name="verb"/> for the tournament; a Yes sends it and waits, the button off.</summary>
+    void confirm(GameRecord record, string verb, Action<WireObject> send)
+    {
         dashView?.openMessageDialog(() =>
         {
             if (record.RowObject is { } model)
-                server?.unregisterTournament(model);
-            dashView?.openSimpleMessageDialog("UnRegister Tournament Chip | " + describe(record) + " Entry Tournament...", false, true);
+                send(model);
+            dashView?.openSimpleMessageDialog(verb + " Tournament Chip | " + describe(record) + " Entry Tournament...", false, true);
             pressable(false);
-        }, "Do you want to UnRegister Real Chip | " + describe(record) + " Entry Table?");
+        }, "Do you want to " + verb + " Real Chip | " + describe(record) + " Entry Table?");
     }
 
     /// <summary>From the start on, for one hour, the button takes the player to a seat at once.</summary>

@@ -9,25 +9,19 @@ namespace Velmora.Client.Table;
 // which goes to the tournament's table and to its detail window alike.
 public sealed partial class GameEventsFilter
 {
-    void addTournamentRoutes()
-    {
-        ServerManager.RegisterTournaPlayerEventer += registerTournaPlayerEvent;
-        ServerManager.CancelTournaPlayerEventer += cancelTournaPlayerEvent;
-        ServerManager.TournamentLevelDataEventer += tournamentLevelDataEvent;
-        ServerManager.TournaLeaderBoardEventer += tournaLeaderBoardEvent;
-        ServerManager.TournaTableInfoEventer += tournaTableInfoEvent;
-        ServerManager.TournaDetailEventer += tournaDetailEvent;
-    }
-
-    void removeTournamentRoutes()
-    {
-        ServerManager.RegisterTournaPlayerEventer -= registerTournaPlayerEvent;
-        ServerManager.CancelTournaPlayerEventer -= cancelTournaPlayerEvent;
-        ServerManager.TournamentLevelDataEventer -= tournamentLevelDataEvent;
-        ServerManager.TournaLeaderBoardEventer -= tournaLeaderBoardEvent;
-        ServerManager.TournaTableInfoEventer -= tournaTableInfoEvent;
-        ServerManager.TournaDetailEventer -= tournaDetailEvent;
-    }
+    Route[] tournamentRoutes() =>
+    [
+        new(() => ServerManager.RegisterTournaPlayerEventer += registerTournaPlayerEvent,
+            () => ServerManager.RegisterTournaPlayerEventer -= registerTournaPlayerEvent),
+        new(() => ServerManager.CancelTournaPlayerEventer += cancelTournaPlayerEvent,
+            () => ServerManager.CancelTournaPlayerEventer -= cancelTournaPlayerEvent),
+        new(() => ServerManager.TournamentLevelDataEventer += tournamentLevelDataEvent,
+            () => ServerManager.TournamentLevelDataEventer -= tournamentLevelDataEvent),
+        new(() => ServerManager.TournaLeaderBoardEventer += tournaLeaderBoardEvent,
+            () => ServerManager.TournaLeaderBoardEventer -= tournaLeaderBoardEvent),
+        new(() => ServerManager.TournaTableInfoEventer += tournaTableInfoEvent, () => ServerManager.TournaTableInfoEventer -= tournaTableInfoEvent),
+        new(() => ServerManager.TournaDetailEventer += tournaDetailEvent, () => ServerManager.TournaDetailEventer -= tournaDetailEvent),
+    ];
 
     public void registerTournaPlayerEvent(WireObject obj) => toDetail("registerTournaPlayerEvent", obj, v => v.registerTournaPlayerEvent);
 

@@ -6,21 +6,14 @@ namespace Velmora.Client.Table;
 // The table events of the window's panels and offers: history, save-bet and split, chat.
 public sealed partial class GameEventsFilter
 {
-    void addPanelRoutes()
-    {
-        ServerManager.GetHistoryEventer += getHistoryEvent;
-        ServerManager.SaveBetAndSplitEventer += saveBetAndSplitEvent;
-        ServerManager.SaveBetAndSplitChoiceEventer += saveBetAndSplitChoiceEvent;
-        ServerManager.ChatMessageEventer += receiveChatMessage;
-    }
-
-    void removePanelRoutes()
-    {
-        ServerManager.GetHistoryEventer -= getHistoryEvent;
-        ServerManager.SaveBetAndSplitEventer -= saveBetAndSplitEvent;
-        ServerManager.SaveBetAndSplitChoiceEventer -= saveBetAndSplitChoiceEvent;
-        ServerManager.ChatMessageEventer -= receiveChatMessage;
-    }
+    Route[] panelRoutes() =>
+    [
+        new(() => ServerManager.GetHistoryEventer += getHistoryEvent, () => ServerManager.GetHistoryEventer -= getHistoryEvent),
+        new(() => ServerManager.SaveBetAndSplitEventer += saveBetAndSplitEvent, () => ServerManager.SaveBetAndSplitEventer -= saveBetAndSplitEvent),
+        new(() => ServerManager.SaveBetAndSplitChoiceEventer += saveBetAndSplitChoiceEvent,
+            () => ServerManager.SaveBetAndSplitChoiceEventer -= saveBetAndSplitChoiceEvent),
+        new(() => ServerManager.ChatMessageEventer += receiveChatMessage, () => ServerManager.ChatMessageEventer -= receiveChatMessage),
+    ];
 
     public void getHistoryEvent(WireObject obj) => toTable("getHistoryEvent", obj, c => c.getHistoryEvent);
 

@@ -11,75 +11,47 @@ public sealed partial class GameEventsFilter
     /// <summary>The deliveries of each window's controller, so that its messages keep their order.</summary>
     readonly ConditionalWeakTable<GameBoardController, Delivery> deliveries = new();
 
-    void addTableRoutes()
-    {
-        ServerManager.PlayerListUpdateEventer += playerListUpdateEvent;
-        ServerManager.WaitingForGameStartEventer += waitForGameStartEvent;
-        ServerManager.CutForSeatEventer += cutForSeatEvent;
-        ServerManager.CardDistributetEventer += cardDistributetEvent;
-        ServerManager.PlayerTurnEventer += playerTurnEvent;
-        ServerManager.BankTimerEventer += bankTimerEvent;
-        ServerManager.PlayerPackEventer += playerPackEvent;
-        ServerManager.CardPickEventer += cardPickEvent;
-        ServerManager.DiscardCardEventer += discardCardEvent;
-        ServerManager.DisconnectEventer += playerDisconnectEvent;
-        ServerManager.ShowCardEventer += showCardEvent;
-        ServerManager.ValidatingCardEventer += validatingCardEvent;
-        ServerManager.WaittingGameResultEventer += waittingGameResultEvent;
-        ServerManager.GameResultEventer += gameResultEvent;
-        ServerManager.WaittingNextGameEventer += waittingNextGameEvent;
-        ServerManager.GetGameSettingEventer += getGameSettingEvent;
-        ServerManager.QuitFromGameEventer += quitFromGameEvent;
-        ServerManager.UpdateUserChipsEventer += updateUserChipsEvent;
-        ServerManager.PoolGameValueEventer += gameValuesEvent;
-        ServerManager.LastHandEventer += lastHandEvent;
-        ServerManager.ReportProblemEventer += reportProblemEvent;
-        ServerManager.InfoMessageEventer += infoMessageEvent;
-        ServerManager.PlayerListUpdateDataEventer += playerListUpdateDataEvent;
-        ServerManager.DeckShuffledEventer += deckShuffledEventer;
-        ServerManager.ChipsNeededEventer += chipsNeededEvent;
-        ServerManager.PlayerEliminatedEventer += playerEliminatedEvent;
-        ServerManager.PlayerWinGameEventer += playerWinGameEvent;
-        ServerManager.ReJoinGameEventer += reJoinGameEvent;
-        ServerManager.RematchEventer += rematchEvent;
-        ServerManager.RematchAcceptEventer += rematchAcceptEvent;
-        Lobby.TableController.ReJoinTableEventer += disconnectedTableJoinEvent;
-    }
-
-    void removeTableRoutes()
-    {
-        ServerManager.PlayerListUpdateEventer -= playerListUpdateEvent;
-        ServerManager.WaitingForGameStartEventer -= waitForGameStartEvent;
-        ServerManager.CutForSeatEventer -= cutForSeatEvent;
-        ServerManager.CardDistributetEventer -= cardDistributetEvent;
-        ServerManager.PlayerTurnEventer -= playerTurnEvent;
-        ServerManager.BankTimerEventer -= bankTimerEvent;
-        ServerManager.PlayerPackEventer -= playerPackEvent;
-        ServerManager.CardPickEventer -= cardPickEvent;
-        ServerManager.DiscardCardEventer -= discardCardEvent;
-        ServerManager.DisconnectEventer -= playerDisconnectEvent;
-        ServerManager.ShowCardEventer -= showCardEvent;
-        ServerManager.ValidatingCardEventer -= validatingCardEvent;
-        ServerManager.WaittingGameResultEventer -= waittingGameResultEvent;
-        ServerManager.GameResultEventer -= gameResultEvent;
-        ServerManager.WaittingNextGameEventer -= waittingNextGameEvent;
-        ServerManager.GetGameSettingEventer -= getGameSettingEvent;
-        ServerManager.QuitFromGameEventer -= quitFromGameEvent;
-        ServerManager.UpdateUserChipsEventer -= updateUserChipsEvent;
-        ServerManager.PoolGameValueEventer -= gameValuesEvent;
-        ServerManager.LastHandEventer -= lastHandEvent;
-        ServerManager.ReportProblemEventer -= reportProblemEvent;
-        ServerManager.InfoMessageEventer -= infoMessageEvent;
-        ServerManager.PlayerListUpdateDataEventer -= playerListUpdateDataEvent;
-        ServerManager.DeckShuffledEventer -= deckShuffledEventer;
-        ServerManager.ChipsNeededEventer -= chipsNeededEvent;
-        ServerManager.PlayerEliminatedEventer -= playerEliminatedEvent;
-        ServerManager.PlayerWinGameEventer -= playerWinGameEvent;
-        ServerManager.ReJoinGameEventer -= reJoinGameEvent;
-        ServerManager.RematchEventer -= rematchEvent;
-        ServerManager.RematchAcceptEventer -= rematchAcceptEvent;
-        Lobby.TableController.ReJoinTableEventer -= disconnectedTableJoinEvent;
-    }
+    Route[] tableRoutes() =>
+    [
+        new(() => ServerManager.PlayerListUpdateEventer += playerListUpdateEvent,
+            () => ServerManager.PlayerListUpdateEventer -= playerListUpdateEvent),
+        new(() => ServerManager.WaitingForGameStartEventer += waitForGameStartEvent,
+            () => ServerManager.WaitingForGameStartEventer -= waitForGameStartEvent),
+        new(() => ServerManager.CutForSeatEventer += cutForSeatEvent, () => ServerManager.CutForSeatEventer -= cutForSeatEvent),
+        new(() => ServerManager.CardDistributetEventer += cardDistributetEvent, () => ServerManager.CardDistributetEventer -= cardDistributetEvent),
+        new(() => ServerManager.PlayerTurnEventer += playerTurnEvent, () => ServerManager.PlayerTurnEventer -= playerTurnEvent),
+        new(() => ServerManager.BankTimerEventer += bankTimerEvent, () => ServerManager.BankTimerEventer -= bankTimerEvent),
+        new(() => ServerManager.PlayerPackEventer += playerPackEvent, () => ServerManager.PlayerPackEventer -= playerPackEvent),
+        new(() => ServerManager.CardPickEventer += cardPickEvent, () => ServerManager.CardPickEventer -= cardPickEvent),
+        new(() => ServerManager.DiscardCardEventer += discardCardEvent, () => ServerManager.DiscardCardEventer -= discardCardEvent),
+        new(() => ServerManager.DisconnectEventer += playerDisconnectEvent, () => ServerManager.DisconnectEventer -= playerDisconnectEvent),
+        new(() => ServerManager.ShowCardEventer += showCardEvent, () => ServerManager.ShowCardEventer -= showCardEvent),
+        new(() => ServerManager.ValidatingCardEventer += validatingCardEvent, () => ServerManager.ValidatingCardEventer -= validatingCardEvent),
+        new(() => ServerManager.WaittingGameResultEventer += waittingGameResultEvent,
+            () => ServerManager.WaittingGameResultEventer -= waittingGameResultEvent),
+        new(() => ServerManager.GameResultEventer += gameResultEvent, () => ServerManager.GameResultEventer -= gameResultEvent),
+        new(() => ServerManager.WaittingNextGameEventer += waittingNextGameEvent,
+            () => ServerManager.WaittingNextGameEventer -= waittingNextGameEvent),
+        new(() => ServerManager.GetGameSettingEventer += getGameSettingEvent, () => ServerManager.GetGameSettingEventer -= getGameSettingEvent),
+        new(() => ServerManager.QuitFromGameEventer += quitFromGameEvent, () => ServerManager.QuitFromGameEventer -= quitFromGameEvent),
+        new(() => ServerManager.UpdateUserChipsEventer += updateUserChipsEvent, () => ServerManager.UpdateUserChipsEventer -= updateUserChipsEvent),
+        new(() => ServerManager.PoolGameValueEventer += gameValuesEvent, () => ServerManager.PoolGameValueEventer -= gameValuesEvent),
+        new(() => ServerManager.LastHandEventer += lastHandEvent, () => ServerManager.LastHandEventer -= lastHandEvent),
+        new(() => ServerManager.ReportProblemEventer += reportProblemEvent, () => ServerManager.ReportProblemEventer -= reportProblemEvent),
+        new(() => ServerManager.InfoMessageEventer += infoMessageEvent, () => ServerManager.InfoMessageEventer -= infoMessageEvent),
+        new(() => ServerManager.PlayerListUpdateDataEventer += playerListUpdateDataEvent,
+            () => ServerManager.PlayerListUpdateDataEventer -= playerListUpdateDataEvent),
+        new(() => ServerManager.DeckShuffledEventer += deckShuffledEventer, () => ServerManager.DeckShuffledEventer -= deckShuffledEventer),
+        new(() => ServerManager.ChipsNeededEventer += chipsNeededEvent, () => ServerManager.ChipsNeededEventer -= chipsNeededEvent),
+        new(() => ServerManager.PlayerEliminatedEventer += playerEliminatedEvent,
+            () => ServerManager.PlayerEliminatedEventer -= playerEliminatedEvent),
+        new(() => ServerManager.PlayerWinGameEventer += playerWinGameEvent, () => ServerManager.PlayerWinGameEventer -= playerWinGameEvent),
+        new(() => ServerManager.ReJoinGameEventer += reJoinGameEvent, () => ServerManager.ReJoinGameEventer -= reJoinGameEvent),
+        new(() => ServerManager.RematchEventer += rematchEvent, () => ServerManager.RematchEventer -= rematchEvent),
+        new(() => ServerManager.RematchAcceptEventer += rematchAcceptEvent, () => ServerManager.RematchAcceptEventer -= rematchAcceptEvent),
+        new(() => Lobby.TableController.ReJoinTableEventer += disconnectedTableJoinEvent,
+            () => Lobby.TableController.ReJoinTableEventer -= disconnectedTableJoinEvent),
+    ];
 
     public void playerListUpdateEvent(WireObject obj) => toTable("playerListUpdateEvent", obj, c => c.playerListUpdateEvent);
 

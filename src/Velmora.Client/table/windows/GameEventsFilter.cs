@@ -26,21 +26,31 @@ public sealed partial class GameEventsFilter
     public GameEventsFilter(GameWindowsController gwc)
     {
         this.gwc = gwc;
-        ServerManager.WaitingForPlayerEventer += waitForPlayerEvent;
-        addTableRoutes();
-        addPanelRoutes();
-        addTournamentRoutes();
-        ServerManager.UserLeaveRoomEventer += leaveRoomEvent;
+        foreach (var route in routingTable())
+            route.add();
     }
 
     public void removeGameEventsFilter()
     {
-        ServerManager.WaitingForPlayerEventer -= waitForPlayerEvent;
-        removeTableRoutes();
-        removePanelRoutes();
-        removeTournamentRoutes();
-        ServerManager.UserLeaveRoomEventer -= leaveRoomEvent;
+        foreach (var route in routingTable())
+            route.remove();
     }
+
+    /// <summary>One row of the routing table: how its handler is added to its static event, and how it is removed.</summary>
+    readonly record struct Route(Action add, Action remove);
+
+    /// <summary>
+    /// The routing table. It is made anew for adding and for removing: a handler of this router makes an equal
+    /// delegate each time, so the rows remove exactly what they added.
+    /// </summary>
+    Route[] routingTable() =>
+    [
+        new(() => ServerManager.WaitingForPlayerEventer += waitForPlayerEvent, () => ServerManager.WaitingForPlayerEventer -= waitForPlayerEvent),
+        .. tableRoutes(),
+        .. panelRoutes(),
+        .. tournamentRoutes(),
+        new(() => ServerManager.UserLeaveRoomEventer += leaveRoomEvent, () => ServerManager.UserLeaveRoomEventer -= leaveRoomEvent),
+    ];
 
     /// <summary>
     /// The window of a table the server seats the player at: made from the lobby's selected row when missing, counted

@@ -91,6 +91,23 @@ public sealed class DetailWindowTests
         t.Lobby.Settle(() => Action(window).Interactable, "the refreshed button, pressable again");
     }
 
+    [Theory]
+    [InlineData("1")]
+    [InlineData("2")]
+    public void A_registered_player_withdraws_after_the_question_even_from_a_full_tournament(string status)
+    {
+        using var t = new Tournaments();
+        var window = t.Detail();
+        t.Answer(Model(status, registered: true, start: Now + TimeSpan.FromHours(2)));
+        t.Player.Click("Action");
+        Assert.Equal("Do you want to UnRegister Real Chip | cash | 50 Player | 100 Entry Table?", t.Lobby.TextOf("Message", within: "Confirm"));
+        t.Player.Click("Yes");
+        Assert.Equal("UnRegister Tournament Chip | cash | 50 Player | 100 Entry Tournament...", t.Lobby.TextOf("Message", within: "Notice"));
+        Assert.False(Action(window).Interactable);
+        t.Lobby.Settle(() => t.Server.Got(ClientRequestType.UN_REGISTER_PLAYER_IN_TOURNAMENT), "the withdrawal");
+        Assert.False(t.Server.Got(ClientRequestType.REGISTER_PLAYER_IN_TOURNAMENT));
+    }
+
     public static TheoryData<string, double, string?, bool> Presses => new()
     {
         // status, hours from now to the start (registration opens a day before it), the request sent, pressable after
