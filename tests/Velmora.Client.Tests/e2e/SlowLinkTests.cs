@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velmora.Client.Connection;
+using Velmora.Client.Lobby;
 using Velmora.Client.Platform;
 using Velmora.Client.Table;
 using Velmora.Engine;
@@ -13,7 +14,7 @@ namespace Velmora.Client.Tests.EndToEnd;
 /// <summary>
 /// A link slowed past the most lag the game accepts: the client's own lag probes, on the shared simulated clock,
 /// measure it; the table tells the player of auto play and the client asks the server to play the seat, which it
-/// does. Once the link is quick again the player's Join back gives the seat back, with the hand the server holds,
+/// does, also once the slow link has dropped and the client has taken the seat back. Once the link is quick again the player's Join back gives the seat back, with the hand the server holds,
 /// and the player moves on their own turn again and plays the game to its result.
 /// </summary>
 public sealed class SlowLinkTests : IDisposable
@@ -34,8 +35,25 @@ public sealed class SlowLinkTests : IDisposable
         this.output = output;
         tap = new RecordingLink(game.Link);
         ClientPlatform.GameServerClients = _ => new GameServerClient(tap, game.Clock);
-        game.SignIn();
+        SignIn();
         ServerManager.LegValueEventer += lags.Add;
+    }
+
+    /// <summary>Signs in through the form with remember-me on, so that the client signs in again by itself after a lost link.</summary>
+    void SignIn()
+    {
+        var p = game.Player;
+        p.StartClient();
+        game.Until(() => p.Find("Login") is not null && p.Find("Remember") is not null, "sign-in form");
+        p.ClickAt(p.PixelOf(p.Get("Remember").Find("Track")!));
+        p.Click("UserName");
+        p.Type(game.Server.ReadyUserName);
+        p.Key(Key.Tab);
+        p.Type(game.Server.ReadyPassword);
+        p.Key(Key.Return);
+        game.Until(() => DashboardController.getUserStatic()?.nickName == game.Name && p.Find("Sign-in Frame") is null
+            && p.Find("Notice") is null && ServerManager.Instance?.guest == false, "main screen");
+        p.Wait(0.5);
     }
 
     /// <summary>Where the game stands when the link slows down.</summary>
@@ -99,10 +117,16 @@ public sealed class SlowLinkTests : IDisposable
         return player;
     }
 
+    bool SeatConnected(string room, bool connected) =>
+        game.Server.RunAsync(z => z.Tables.Tables.First(t => t.Room == room).SeatOf(game.Name) is { } seat && seat.Peer is not null == connected).Result;
+
+    /// <param name="moment">Where the game stands when the link slows down.</param>
+    /// <param name="cut">Whether the slow link also drops for a moment while the player is on auto play.</param>
     [Theory]
-    [InlineData(Moment.OthersTurn)]
-    [InlineData(Moment.AfterPick)]
-    public void A_link_slowed_past_the_limit_brings_auto_play_and_the_player_comes_back_once_it_recovers(Moment moment)
+    [InlineData(Moment.OthersTurn, false)]
+    [InlineData(Moment.AfterPick, false)]
+    [InlineData(Moment.OthersTurn, true)]
+    public void A_link_slowed_past_the_limit_brings_auto_play_and_the_player_comes_back_once_it_recovers(Moment moment, bool cut)
     {
         var room = game.Join("FUN_POINTS");
         var me = game.Name;
@@ -151,7 +175,7 @@ public sealed class SlowLinkTests : IDisposable
         Assert.Equal(GameBoardController.JoinBackCaption, back.FindChild("Text")!.GetComponent<Text>()!.Content);
         Assert.Null(notice.Find("No"));
         Assert.Null(notice.Find("Close"));
-        Assert.Same(Bars(1), table.view.signalStrength.Sprite);
+        Assert.Same(Bars(1), table.view!.signalStrength!.Sprite);
         var autoFrom = SentIndexOf(m => JoinBack(m, "0"), slowedSent);
         Assert.Single(SentSince(slowedSent), m => m.Command == ClientRequestType.JOIN_BACK);
 
@@ -172,6 +196,33 @@ public sealed class SlowLinkTests : IDisposable
         holding = false;
         Assert.DoesNotContain(SentSince(autoFrom), IsMove);
 
+        if (cut)
+        {
+            // The slow link drops: the client signs in again by itself and takes the seat back, and since it is still
+            // on auto play it asks again to be played for; the server plays the seat as before.
+            var cutSent = tap.Sent.Count;
+            slowedHeard = tap.Heard.Count;
+            slowedSent = cutSent;
+            game.Link.Cut();
+            game.Until(() => SeatConnected(room, false), "the server to see the player gone", 10);
+            Play(90, () => SeatConnected(room, true) && p.Window is { } w && w.Find("Table Notice") is null && Notice(w) is not null,
+                "the table back with the notice");
+            // The lost-link notice over the lobby and the tables goes once its Join Back takes a click.
+            game.Until(() => game.Player.Find("Disconnect")?.Find("Yes")?.GetComponent<Button>() is { Interactable: true }, "the lost-link notice's Join Back", 10);
+            game.Player.ClickAt(game.Player.PixelOf(game.Player.Get("Disconnect").Find("Yes")!));
+            game.Until(() => game.Player.Find("Disconnect") is null, "the lost-link notice to go", 5);
+            window = p.Window!;
+            table = window.GetComponent<GameBoardController>()!;
+            notice = Notice(window)!;
+            back = notice.Find("Yes")!;
+            Assert.True(manager.automode);
+            game.Until(() => OnAutoPlayAtServer(room), "auto play at the server again", 10);
+            Assert.Contains(SentSince(cutSent), m => JoinBack(m, "0"));
+            Play(120, serverPlayedATurn, "turn the server played for the player after the drop");
+            Assert.DoesNotContain(HeardSince(slowedHeard), m => Names(m, EventType.BANK_TIMER, me));
+            Assert.DoesNotContain(SentSince(autoFrom), IsMove);
+        }
+
         // A Join back while the link is still slow counts for the next sample only: the player stays on auto play.
         var samples = lags.Count;
         game.Player.ClickAt(game.Player.PixelOf(back));
@@ -185,7 +236,7 @@ public sealed class SlowLinkTests : IDisposable
         var recoveredHeard = tap.Heard.Count;
         game.Link.Delay = TimeSpan.Zero;
         quickSince = game.Player.Seconds;
-        Play(80, () => table.view.signalStrength.Sprite != Bars(1), "signal of a quick link");
+        Play(80, () => table.view!.signalStrength!.Sprite != Bars(1), "signal of a quick link");
         Assert.True(lags[^1] <= Application.MAX_LAG_VALUE);
         Assert.NotNull(Notice(window));
         var backedAt = tap.Sent.Count;

@@ -143,6 +143,8 @@ sealed partial class Table
     {
         seat.Peer = peer;
         autoPlay.Remove(seat.Name);
+        // The zone user is back in the room: a client still on auto play asks again to be played for.
+        peer.Send(Messages.RoomJoin(Room));
         Send(seat, E.GAME_PLAYER_LIST_UPDATED, Base().PutArray(P.GAME_USER_LIST, UserList()));
         var (command, o) = CurrentEvent(seat);
         if (command is not null)
