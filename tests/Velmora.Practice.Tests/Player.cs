@@ -31,6 +31,7 @@ sealed class Player : IDisposable
         Client.LoginError += message => heard.Add(new("login_error", message, new WireObject()));
         Client.Logout += () => heard.Add(new("logout", "", new WireObject()));
         Client.ExtensionResponse += (cmd, parameters) => heard.Add(new("ext", cmd, parameters));
+        Client.RoomJoin += room => heard.Add(new("room", room, new WireObject()));
     }
 
     public GameServerClient Client { get; }

@@ -130,7 +130,7 @@ public sealed class HostileInputTests
         if (GameWindowsController.activeGameWindowId != other)
             play.ShowWindow(other);
         var at = PracticeTables.Windows.Single(w => w.roomName == other);
-        play.Settle(() => play.MyTurn(at) && PracticeTables.HandOf(at).Count == 13 && !play.Shows("Please wait while setup table."), "a turn at " + other, act: true);
+        play.Settle(() => play.MyTurn(at) && PracticeTables.HandOf(at).Count == 13 && !play.SettingUp(), "a turn at " + other, act: true);
         var before = play.ServerHand(other);
         play.Settle(() => !play.MyTurn(at) || play.ServerHand(other).Count == 13 && !play.ServerHand(other).SequenceEqual(before), "the turn played at " + other, act: true);
         Assert.Empty(play.IllegalMoves());

@@ -74,6 +74,13 @@ sealed class PracticeGame : IDisposable
     {
         Clock.Advance(TimeSpan.FromSeconds(TestPlayer.FrameSeconds));
         Server.RoomsOfAsync("").Wait(Bound);
+        // What is due on the link is read before the clock moves on, however busy the machine.
+        var waited = Stopwatch.StartNew();
+        while (Link.Carrying && waited.Elapsed < Bound)
+        {
+            Thread.Yield();
+            Server.RoomsOfAsync("").Wait(Bound);
+        }
         ServerManager.Instance?.getServerClient()?.WaitForEvents(TimeSpan.FromMilliseconds(0.3));
     }
 

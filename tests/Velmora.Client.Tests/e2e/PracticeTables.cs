@@ -118,6 +118,9 @@ sealed class PracticeTables : IDisposable
 
     public bool Shows(string name) => Player.Find(name) is not null;
 
+    /// <summary>The table shown still says it is being set up after a reconnection.</summary>
+    public bool SettingUp() => Player.Find("Table Notice")?.Find("Message")?.GetComponentInChildren<Text>()?.Content == Message.INIT_TABLE_DATA;
+
     /// <summary>One frame, with the server's clock moving by as much and a moment of real time for the links.</summary>
     public void Frame()
     {
@@ -249,7 +252,7 @@ sealed class PracticeTables : IDisposable
             Player.ClickAt(Player.PixelOf(yes));
             return;
         }
-        if (!MyTurn(table) || Shows("Please wait while setup table."))
+        if (!MyTurn(table) || SettingUp())
             return;
         var hand = board.filledGroups().SelectMany(GameBoardView.cardsOf).Where(c => !c.IsDestroyPending).ToList();
         if (hand.Count == GameBoardView.HandSize)

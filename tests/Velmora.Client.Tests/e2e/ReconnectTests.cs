@@ -108,7 +108,7 @@ public sealed class ReconnectTests
         foreach (var room in rooms)
         {
             var table = PracticeTables.Windows.Single(w => w.roomName == room);
-            play.Settle(() => play.ServerDealt(room) && !play.Shows("Please wait while setup table."), "the deal at " + room);
+            play.Settle(() => play.ServerDealt(room) && !play.SettingUp(), "the deal at " + room);
             play.Settle(() => PracticeTables.HandOf(table).SequenceEqual(play.ServerHand(room)), $"the hand at {room} to be the server's: "
                 + string.Join(" ", PracticeTables.HandOf(table)) + " against " + string.Join(" ", play.ServerHand(room)));
         }

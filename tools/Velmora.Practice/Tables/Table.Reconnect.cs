@@ -147,6 +147,8 @@ sealed partial class Table
     {
         seat.Peer = peer;
         autoPlay.Remove(seat.Name);
+        // The zone user is back in the room: a client still on auto play asks again to be played for.
+        peer.Send(Messages.RoomJoin(Room));
         Send(seat, E.GAME_PLAYER_LIST_UPDATED, Base().PutArray(P.GAME_USER_LIST, UserList()));
         // A deal dealt after the reconnect list was written is one the client never saw: it is dealt to it now, with
         // the hand as the server holds it, before the event of the moment.

@@ -78,6 +78,8 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     public void Sit(Seat seat)
     {
         seats.Add(seat);
+        // The person's zone user enters the table's room; a client on auto play asks to be played for here too.
+        seat.Peer?.Send(Messages.RoomJoin(Room));
         Announce(seat.Name + " joined the table.");
         Broadcast(E.GAME_PLAYER_LIST_UPDATED, Base().PutArray(P.GAME_USER_LIST, UserList()));
         if (seats.Count < 2)
