@@ -151,6 +151,38 @@ public sealed class ReconnectWireTests
         Assert.Empty(await server.RunAsync(z => z.Tables.IllegalMoves.ToList()));
     }
 
+    [Fact]
+    public async Task A_deal_begun_after_the_reconnect_list_was_written_is_dealt_to_the_returning_client_as_held()
+    {
+        var time = Clock();
+        await using var server = Servers.Start(time);
+        var first = Player.SignedIn(server);
+        var room = first.Ask("JOIN_ROOM", JoinKeys("PFF-PRJ-2-10")).GetText("ROOM_NAME");
+        OwnTurn(first, time);
+        first.Dispose();
+        time.Advance(TimeSpan.FromSeconds(1));
+        await server.RunAsync(z => 0);
+
+        using var second = Player.SignedIn(server);
+        var entry = Assert.Single(second.Answer("RECONNECT_USER_GAME_LIST").GetArray("DISCONNECTED_ROOM_LIST")!.Objects());
+        Assert.Equal(room, entry.GetText("ROOM_NAME"));
+        var listed = await server.RunAsync(z => z.Tables.Tables.Single(t => t.Room == room).Deal);
+        // The seat is played for by its time-outs until the deal ends and the next one is dealt.
+        for (var i = 0; i < 4 * 60 * 30 && await server.RunAsync(z => z.Tables.Tables.Single(t => t.Room == room).Deal) is var now
+            && (now == listed || now is null || now.IsOver); i++)
+        {
+            time.Advance(TimeSpan.FromMilliseconds(250));
+            await server.RunAsync(z => 0);
+        }
+        var held = await server.RunAsync(z => z.Tables.Tables.Single(t => t.Room == room).Deal!.Hand("ravi").Select(c => c.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToList());
+
+        second.Send("RECONNECT_IN_GAME", new WireObject().PutText("ROOM_NAME", room));
+        Assert.Equal(room, second.Answer("GAME_PLAYER_LIST_UPDATED").GetText("ROOM_NAME"));
+        var dealt = second.Answer("DISTRIBUTE_CARD");
+        Assert.Equal(held.Take(13).Order(), dealt.GetArray("CARD_LIST_FOR_PLAY")!.Objects().Select(c => c.GetText("CARD_INDEX")).Order());
+        Assert.NotNull(dealt.GetObject("DUMMY_CARD"));
+    }
+
     [Theory]
     [InlineData("0", true)]
     [InlineData("1", false)]
