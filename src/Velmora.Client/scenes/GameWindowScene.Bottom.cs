@@ -38,8 +38,9 @@ public static partial class GameWindowScene
         SceneObject link(string text, Action onClick, float width) =>
             Kit.LinkButton(text, onClick, width, FooterHeight, Theme.InkOnDark);
         var tabs = Kit.Row("Footer Tabs", 720, FooterHeight, 6,
-            link("Chat", chats.openChatDialog, 50),
-            link("Table messages", chats.openTableMessageDialog, 120),
+            view.chatButton = link("Chat", chats.openChatDialog, 50),
+            view.tableMessageButton = link("Table messages", chats.openTableMessageDialog, 120),
+            footer.tLevel = link("Level", chats.openTournaDetailDialog, 50).Named("Level Tab").Hidden(),
             link("Discards", chats.openDiscardDialog, 74),
             footer.history = link("History", view.getHistory, 66),
             footer.lastHand = link("Last hand", view.getLastHand, 80),
