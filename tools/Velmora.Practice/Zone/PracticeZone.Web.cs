@@ -87,6 +87,6 @@ sealed partial class PracticeZone
         account.PictureUrl = Site + path;
     }
 
-    static byte[] DrawBanner() => Png.Draw(600, 120, (x, y) =>
-        ((byte)(30 + x * 120 / 600), (byte)(90 + y * 60 / 120), (byte)(60 + (x + y) * 40 / 720)));
+    byte[] DrawBanner() => Web.Banner.Draw((int)Math.Round(Tournaments.Times.Lead.TotalMinutes),
+        Velmora.Practice.Tournaments.TournamentDesk.QuickEntry, Velmora.Practice.Tournaments.TournamentDesk.QuickPrize);
 }
