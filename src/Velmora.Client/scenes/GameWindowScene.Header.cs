@@ -32,9 +32,6 @@ public static partial class GameWindowScene
                 Figure("Tournament Id", "Tournament", out info.tournaId, 70),
                 Figure("Level", "Level", out info.currentLevel, 90),
                 Value("Level Time", out info.levelTime, 60, Theme.Gold))).Hidden());
-        // Before the first deal a table has no game number: its caption waits for one.
-        var gameId = figures.FindChild("Game ID")!;
-        gameId.AddComponent(new ShownWithText { text = info.GameId, shown = [gameId.FindChild("Caption")!] });
         figures.GetComponent<HorizontalLayout>()!.ChildAlignment = TextAlign.MiddleLeft;
         figures.SetParent(bar, false);
         figures.Place(new Vec2(0, 0), new Vec2(0, 1), new Vec2(0, 0.5f), new Vec2(16, 0), new Vec2(640, 0));
@@ -48,8 +45,14 @@ public static partial class GameWindowScene
     }
 
     /// <summary>A soft caption followed by its figure in bold, sized to read at a glance.</summary>
-    static SceneObject Figure(string name, string caption, out Text value, float maxWidth) =>
-        Fitted(Kit.Row(name, 0, HeaderHeight, 6, Caption(caption), Value("Value", out value, maxWidth)));
+    /// <remarks>A caption waits for its figure: before the first deal a table has no game number, a pool no prize yet.</remarks>
+    static SceneObject Figure(string name, string caption, out Text value, float maxWidth)
+    {
+        var label = Caption(caption);
+        var figure = Fitted(Kit.Row(name, 0, HeaderHeight, 6, label, Value("Value", out value, maxWidth)));
+        figure.AddComponent(new ShownWithText { text = value, shown = [label] });
+        return figure;
+    }
 
     static SceneObject Caption(string caption) =>
         Fitted(Kit.Label("Caption", caption, TextWidth(caption), HeaderHeight, size: Theme.TextBody, color: Theme.InkOnDarkSoft));

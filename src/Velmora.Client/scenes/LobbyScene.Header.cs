@@ -50,6 +50,7 @@ public static partial class LobbyScene
             Kit.Label("Short Balances", "", 100, 18, out view.userName, size: Theme.TextSmall, color: Theme.InkOnDarkSoft, align: TextAlign.MiddleRight));
         chips.GetComponent<HorizontalLayout>()!.ChildAlignment = TextAlign.MiddleRight;
         chips.FindChild("Chip")!.Picture(LobbyArt.Chip);
+        chips.AddComponent(new ShownWithText { text = view.userName, shown = [chips.FindChild("Chip")!] });
         chips.FindChild("Short Balances")!.AddComponent(new ContentSizeFitter { Horizontal = Fit.PreferredSize });
         user.With(
             Kit.Label("Level", "", 80, 22, out view.userType, size: Theme.TextBody, color: Theme.InkOnDark, bold: true)

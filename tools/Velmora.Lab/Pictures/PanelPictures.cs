@@ -151,6 +151,7 @@ static class PanelPictures
             return Keys().PutText(Param.GAME_NET_CHIPS, "+132").PutArray(Param.GAME_HISTORY_LIST, rows);
         };
         play.Player.Click("History Link");
+        play.Settle(() => play.Player.Find("History")?.Find("Content")?.ChildCount == 4, "the history");
         play.Player.Wait(0.4);
     }, path);
 
@@ -172,6 +173,7 @@ static class PanelPictures
                 .AddObject(new WireObject().PutText(Param.USER_NAME, "bot2").PutText(Param.RESULT_TEXT, "Lost")
                     .PutText(Param.GAME_TOTAL_CHIPS, "-96").PutText(Param.GAME_COUNT, "48").PutObject(Param.CARDS_FOR_RESULT, group("C09", "H09", "S09"))));
         play.Player.Click("Last hand Link");
+        play.Settle(() => play.Player.Find("Result") is not null, "the last hand");
         play.Player.Wait(0.6);
     }, path);
 
