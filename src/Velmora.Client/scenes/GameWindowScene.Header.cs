@@ -32,7 +32,8 @@ public static partial class GameWindowScene
                 Figure("Tournament Id", "Tournament", out info.tournaId, 70),
                 Figure("Level", "Level", out info.currentLevel, 90),
                 Value("Level Time", out info.levelTime, 60, Theme.Gold))).Hidden());
-        figures.GetComponent<HorizontalLayout>()!.ChildAlignment = TextAlign.MiddleLeft;
+        var layout = figures.GetComponent<HorizontalLayout>()!;
+        (layout.ChildAlignment, layout.ControlChildWidth) = (TextAlign.MiddleLeft, true);
         figures.SetParent(bar, false);
         figures.Place(new Vec2(0, 0), new Vec2(0, 1), new Vec2(0, 0.5f), new Vec2(16, 0), new Vec2(640, 0));
 
@@ -67,11 +68,15 @@ public static partial class GameWindowScene
         return Fitted(o);
     }
 
+    /// <remarks>
+    /// A row sizes its children from their texts in the same pass that places them, so a figure that changes never
+    /// stands over its neighbours while the sizes settle.
+    /// </remarks>
     static SceneObject Fitted(SceneObject o)
     {
         o.AddComponent(new ContentSizeFitter { Horizontal = Fit.PreferredSize });
         if (o.GetComponent<HorizontalLayout>() is { } row)
-            row.ChildAlignment = TextAlign.MiddleLeft;
+            (row.ChildAlignment, row.ControlChildWidth) = (TextAlign.MiddleLeft, true);
         return o;
     }
 

@@ -6,7 +6,7 @@ namespace Velmora.Client.Scenes;
 
 public static partial class GameWindowScene
 {
-    const float LevelBoxWidth = 200, LevelBoxHeight = 156;
+    const float LevelBoxWidth = ColumnWidth, LevelBoxHeight = 156;
 
     /// <summary>
     /// The level box of a tournament table: one of the bottom panels, in the column left of the hand where the chat

@@ -48,7 +48,7 @@ public static partial class LobbyScene
         var chips = Kit.Row("Chips", 120, 18, 4,
             Kit.Node("Chip", 14, 14).With(),
             Kit.Label("Short Balances", "", 100, 18, out view.userName, size: Theme.TextSmall, color: Theme.InkOnDarkSoft, align: TextAlign.MiddleRight));
-        chips.GetComponent<HorizontalLayout>()!.ChildAlignment = TextAlign.MiddleRight;
+        (chips.GetComponent<HorizontalLayout>()!.ChildAlignment, chips.GetComponent<HorizontalLayout>()!.ControlChildWidth) = (TextAlign.MiddleRight, true);
         chips.FindChild("Chip")!.Picture(LobbyArt.Chip);
         chips.AddComponent(new ShownWithText { text = view.userName, shown = [chips.FindChild("Chip")!] });
         chips.FindChild("Short Balances")!.AddComponent(new ContentSizeFitter { Horizontal = Fit.PreferredSize });
