@@ -58,5 +58,13 @@ public sealed class LobbyAnswerTests
 
         Assert.Equal("image/png", picture.Content.Headers.ContentType?.MediaType);
         Assert.StartsWith(server.Site + "/", banner.GetText("BANNER_LINK"));
+
+        // A drawn promotion at twice the lobby's 640 × 70 banner area: gold lettering and ivory cards on the felt,
+        // not a bare gradient.
+        using var image = SkiaSharp.SKBitmap.Decode(await picture.Content.ReadAsByteArrayAsync());
+        Assert.Equal((1280, 140), (image.Width, image.Height));
+        var pixels = image.Pixels;
+        Assert.True(pixels.Count(p => p.Red > 200 && p.Green > 150 && p.Blue < 130) > 2000, "gold lettering and button");
+        Assert.True(pixels.Count(p => p.Red > 240 && p.Green > 235 && p.Blue > 220) > 2000, "ivory card faces");
     }
 }

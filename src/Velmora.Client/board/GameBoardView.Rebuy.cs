@@ -51,6 +51,9 @@ public sealed partial class GameBoardView
 
     public SceneObject? playForRealChips, tournaDetailButton;
 
+    /// <summary>The chat and table-message tabs, which a tournament table does without.</summary>
+    public SceneObject? chatButton, tableMessageButton;
+
     /// <summary>Play for cash is offered only at play-chip tables.</summary>
     public void init(GameRecord gr) => playForRealChips?.SetActive(gr.gameType == GameType.PLAY_FOR_FUN);
 

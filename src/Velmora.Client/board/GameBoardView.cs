@@ -92,6 +92,8 @@ public sealed partial class GameBoardView : Component
         {
             optionView?.showMenus(false);
             tournaDetailButton?.SetActive(true);
+            chatButton?.SetActive(false);
+            tableMessageButton?.SetActive(false);
         }
         if (controller?.gameRecord is { } record)
             init(record);

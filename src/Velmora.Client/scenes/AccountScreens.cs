@@ -42,6 +42,7 @@ public static partial class LobbyScene
 
         var avatar = view.userImage!.Object.Parent!;
         avatar.GetComponent<Image>()!.RaycastTarget = true;
+        avatar.GetComponent<Image>()!.Oval = true;
         avatar.AddComponent(new Button { Target = avatar.GetComponent<Image>(), HoverGlow = 0.2f }).OnClick.Add(host.openProfile);
         var options = GameUtil.findObject(view.dialogMoreOptions, "Options")!;
         void entry(string text, Action open) =>

@@ -45,12 +45,13 @@ public static partial class BoardScene
         view.bankTimer = marks;
     }
 
-    /// <summary>The toast over the table's middle.</summary>
+    /// <summary>The toast in the felt's free band between the piles and the hand, clear of every seat's name.</summary>
     static void Notices(SceneObject board, GameBoardView view)
     {
-        var toast = Kit.Node("Toast", 360, 40).Put(board, 0, 150).Hidden();
+        // One line, wide and low, so that it also clears the cut cards at the seats and the player's own.
+        var toast = Kit.Node("Toast", 460, 32).Put(board, 0, -21).Hidden();
         toast.Picture(BoardArt.Plate).Spill = 1;
-        Kit.Label("Text", "", 340, 36, out var text, size: Theme.TextBody, color: Theme.InkOnDark, align: TextAlign.MiddleCenter, bold: true).Put(toast, 0, 0);
+        Kit.Label("Text", "", 440, 30, out var text, size: Theme.TextBody, color: Theme.InkOnDark, align: TextAlign.MiddleCenter, bold: true).Put(toast, 0, 0);
         text.Wrap = true;
         view.message = toast;
         view.messageText = text;

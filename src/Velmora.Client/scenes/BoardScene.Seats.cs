@@ -73,8 +73,10 @@ public static partial class BoardScene
         nameText.Ellipsis = true;
         Kit.Label("Chips", "", 110, 16, out var chips, size: Theme.TextSmall, color: Theme.Gold, align: TextAlign.MiddleCenter, bold: true)
             .Put(plate, 0, -9);
-        Kit.Label("Rank", "", 110, 16, out var rank, size: Theme.TextSmall, color: Theme.InkOnDarkSoft, align: TextAlign.MiddleCenter)
-            .Put(seat, 0, -58).Hidden();
+        // Under the plate, but the player's own seat sits on the footer: there it goes beside the portrait.
+        Kit.Label("Rank", "", own ? 40 : 110, 16, out var rank, size: Theme.TextSmall, color: Theme.InkOnDarkSoft,
+                align: own ? TextAlign.MiddleLeft : TextAlign.MiddleCenter)
+            .Put(seat, own ? 56 : 0, own ? 40 : -58).Hidden();
         var dealer = Kit.Node("Dealer", 18, 18).Put(seat, -34, 46).Hidden();
         dealer.Picture(BoardArt.Dealer);
         Kit.Label("D", "D", 18, 18, size: Theme.TextSmall, color: Theme.Ink, align: TextAlign.MiddleCenter, bold: true).Put(dealer, 0, 0);

@@ -10,10 +10,16 @@ public static partial class GameWindowScene
     /// <summary>Height of the strip along the window's bottom.</summary>
     public const float FooterHeight = 26;
 
-    /// <summary>The chat and message panels stand in the column left of the hand, so a line that opens them covers no card.</summary>
-    const float ColumnWidth = 156, ColumnHeight = 244;
+    /// <summary>
+    /// The chat and message panels stand in the column left of the hand, so a line that opens them covers no card,
+    /// and wide enough to cover the table options beneath them whole.
+    /// </summary>
+    const float ColumnWidth = 184, ColumnHeight = 244;
 
     const float ListWidth = ColumnWidth - 16;
+
+    /// <summary>Half the board's designed width: the bottom panels' offsets are counted from its left edge.</summary>
+    const float BoardHalfWidth = 512;
 
     /// <summary>The footer's tabs and the bottom panels they open, over the board's lower left.</summary>
     static void Bottom(SceneObject window, GameBoardController controller, DialogsGamePlay hub, GameBoardView view)
@@ -38,8 +44,9 @@ public static partial class GameWindowScene
         SceneObject link(string text, Action onClick, float width) =>
             Kit.LinkButton(text, onClick, width, FooterHeight, Theme.InkOnDark);
         var tabs = Kit.Row("Footer Tabs", 720, FooterHeight, 6,
-            link("Chat", chats.openChatDialog, 50),
-            link("Table messages", chats.openTableMessageDialog, 120),
+            view.chatButton = link("Chat", chats.openChatDialog, 50),
+            view.tableMessageButton = link("Table messages", chats.openTableMessageDialog, 120),
+            footer.tLevel = link("Level", chats.openTournaDetailDialog, 50).Named("Level Tab").Hidden(),
             link("Discards", chats.openDiscardDialog, 74),
             footer.history = link("History", view.getHistory, 66),
             footer.lastHand = link("Last hand", view.getLastHand, 80),
@@ -59,7 +66,8 @@ public static partial class GameWindowScene
     {
         var panel = Kit.Node(name, width, height);
         panel.SetParent(window, false);
-        panel.Anchored(new Vec2(0, 0), new Vec2(0, 0)).At(x, FooterHeight + 6);
+        // Placed from the middle, as the board is: on a wider window the panels stay beside the table and its options.
+        panel.Anchored(new Vec2(0.5f, 0), new Vec2(0, 0)).At(x - BoardHalfWidth, FooterHeight + 6);
         panel.Picture(Kit.PaperSprite, hits: true).Spill = 14;
         Kit.Label("Title", title, width - 44, 22, size: Theme.TextBody, bold: true).SetParent(panel, false);
         panel.FindChild("Title")!.Anchored(new Vec2(0, 1)).At(10, -6);
@@ -75,6 +83,7 @@ public static partial class GameWindowScene
         var list = RowList("Chat List", out var content, ListWidth, ColumnHeight - 82);
         list.SetParent(panel, false);
         list.Anchored(new Vec2(0.5f, 1)).At(0, -32);
+        EmptyNote(list, content, "No chat yet. Say hello to the table.");
         var field = Kit.Field("Chat Line", "Type here", out var input, ListWidth - 62, limit: 200);
         field.FindChild("Caption")!.SetActive(false);
         field.Size = new Vec2(ListWidth - 62, 36);
@@ -121,6 +130,7 @@ public static partial class GameWindowScene
         var list = RowList("Message List", out var content, ListWidth, ColumnHeight - 42);
         list.SetParent(panel, false);
         list.Anchored(new Vec2(0.5f, 1)).At(0, -32);
+        EmptyNote(list, content, "The table's own messages show here.");
         var template = Kit.Node("Message Row", ListWidth - 12, 18);
         Kit.Label("Text", "", ListWidth - 16, 18, size: Theme.TextLabel, color: Theme.StatusGreen, align: TextAlign.UpperLeft).SetParent(template, false);
         template.FindChild("Text")!.Anchored(new Vec2(0, 1)).At(2, 0);
@@ -131,6 +141,15 @@ public static partial class GameWindowScene
         panel.Add<DialogTableMessage>(m => (m.gamePlay, m.messageContainer, m.chatMessageTemplate) = (window, content, template));
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>A soft note in the middle of a bottom panel's list while it has no row yet.</summary>
+    static void EmptyNote(SceneObject list, SceneObject content, string text)
+    {
+        var note = Kit.Label("Empty Note", text, ListWidth - 20, 40, size: Theme.TextSmall, color: Theme.InkSoft, align: TextAlign.MiddleCenter);
+        note.GetComponent<Text>()!.Wrap = true;
+        note.SetParent(list, false);
+        list.AddComponent(new ShownWhileEmpty { rows = content.GetComponent<ChatRows>(), shown = [note] });
     }
 
     /// <summary>A list that scrolls by drag, wheel and bar, whose rows only are drawn while in view.</summary>

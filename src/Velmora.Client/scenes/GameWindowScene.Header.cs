@@ -16,18 +16,24 @@ public static partial class GameWindowScene
         var info = bar.AddComponent<GameInfoView>();
         controller.gameInfo = bar;
 
-        var figures = Kit.Row("Figures", 640, HeaderHeight, 18,
-            Figure("Game", "Game", out info.GameType, 44),
-            Kit.Label("Sub Type", "", 46, HeaderHeight, out info.GameSubType, size: Theme.TextBody, color: Theme.InkOnDark, bold: true),
-            Figure("Game ID", "Game ID", out info.GameId, 140),
-            Figure("Bet", "Bet", out info.Bet, 60),
-            info.prizeObject = Figure("Prize", "Prize", out info.Prize, 70),
-            info.timerObject = Figure("Time", "Time", out info.Timer, 50).Hidden(),
-            info.tournaBox = Kit.Row("Tournament", 220, HeaderHeight, 10,
-                Figure("Tournament Id", "Tournament", out info.tournaId, 50),
-                Figure("Level", "Level", out info.currentLevel, 50),
-                Kit.Label("Level Time", "", 50, HeaderHeight, out info.levelTime, size: Theme.TextBody, color: Theme.Gold, bold: true)).Hidden());
-        figures.GetComponent<HorizontalLayout>()!.ChildAlignment = TextAlign.MiddleLeft;
+        // Each figure is as wide as its text, up to a limit past which it ends in an ellipsis, so the row reads evenly
+        // whatever the table; a tournament table's id, level and level countdown follow the game's own figures.
+        var figures = Kit.Row("Figures", 640, HeaderHeight, 20,
+            Fitted(Kit.Row("Game", 0, HeaderHeight, 6,
+                Caption("Game"),
+                Value("Value", out info.GameType, 60),
+                Fitted(Kit.Label("Between", "·", 10, HeaderHeight, size: Theme.TextBody, color: Theme.InkOnDarkSoft)),
+                Value("Sub Type", out info.GameSubType, 60))),
+            Figure("Game ID", "Game ID", out info.GameId, 170),
+            Figure("Bet", "Bet", out info.Bet, 80),
+            info.prizeObject = Figure("Prize", "Prize", out info.Prize, 90),
+            info.timerObject = Figure("Time", "Time", out info.Timer, 60).Hidden(),
+            info.tournaBox = Fitted(Kit.Row("Tournament", 0, HeaderHeight, 10,
+                Figure("Tournament Id", "Tournament", out info.tournaId, 70),
+                Figure("Level", "Level", out info.currentLevel, 90),
+                Value("Level Time", out info.levelTime, 60, Theme.Gold))).Hidden());
+        var layout = figures.GetComponent<HorizontalLayout>()!;
+        (layout.ChildAlignment, layout.ControlChildWidth) = (TextAlign.MiddleLeft, true);
         figures.SetParent(bar, false);
         figures.Place(new Vec2(0, 0), new Vec2(0, 1), new Vec2(0, 0.5f), new Vec2(16, 0), new Vec2(640, 0));
 
@@ -40,15 +46,37 @@ public static partial class GameWindowScene
     }
 
     /// <summary>A soft caption followed by its figure in bold, sized to read at a glance.</summary>
-    static SceneObject Figure(string name, string caption, out Text value, float valueWidth)
+    /// <remarks>A caption waits for its figure: before the first deal a table has no game number, a pool no prize yet.</remarks>
+    static SceneObject Figure(string name, string caption, out Text value, float maxWidth)
     {
-        var o = Kit.Row(name, 0, HeaderHeight, 6,
-            Kit.Label("Caption", caption, TextWidth(caption), HeaderHeight, size: Theme.TextBody, color: Theme.InkOnDarkSoft),
-            Kit.Label("Value", "", valueWidth, HeaderHeight, out value, size: Theme.TextBody, color: Theme.InkOnDark, bold: true));
-        // A figure keeps to its one line, shortened with an ellipsis where it is too long.
+        var label = Caption(caption);
+        var figure = Fitted(Kit.Row(name, 0, HeaderHeight, 6, label, Value("Value", out value, maxWidth)));
+        figure.AddComponent(new ShownWithText { text = value, shown = [label] });
+        return figure;
+    }
+
+    static SceneObject Caption(string caption) =>
+        Fitted(Kit.Label("Caption", caption, TextWidth(caption), HeaderHeight, size: Theme.TextBody, color: Theme.InkOnDarkSoft));
+
+    /// <summary>A figure's value: one line, as wide as its text up to <paramref name="maxWidth"/>.</summary>
+    static SceneObject Value(string name, out Text value, float maxWidth, Color? color = null)
+    {
+        var o = Kit.Label(name, "", maxWidth, HeaderHeight, out value, size: Theme.TextBody, color: color ?? Theme.InkOnDark, bold: true);
         value.Wrap = false;
-        o.GetComponent<HorizontalLayout>()!.ChildAlignment = TextAlign.MiddleLeft;
-        o.Size = new Vec2(TextWidth(caption) + 6 + valueWidth, HeaderHeight);
+        value.Ellipsis = true;
+        o.AddComponent(new LayoutElement { MaxWidth = maxWidth });
+        return Fitted(o);
+    }
+
+    /// <remarks>
+    /// A row sizes its children from their texts in the same pass that places them, so a figure that changes never
+    /// stands over its neighbours while the sizes settle.
+    /// </remarks>
+    static SceneObject Fitted(SceneObject o)
+    {
+        o.AddComponent(new ContentSizeFitter { Horizontal = Fit.PreferredSize });
+        if (o.GetComponent<HorizontalLayout>() is { } row)
+            (row.ChildAlignment, row.ControlChildWidth) = (TextAlign.MiddleLeft, true);
         return o;
     }
 

@@ -29,7 +29,7 @@ public static partial class GameWindowScene
             Kit.Label("Count", "Count", 60, 22, size: Theme.TextLabel, color: Theme.InkSoft),
             Kit.Label("Total", "Total Chips", 90, 22, out var totalHeader, size: Theme.TextLabel, color: Theme.InkSoft));
         var body = Kit.Node("Rows", ResultWidth - 56, 10);
-        body.AddComponent(new VerticalLayout { Spacing = 4, ControlChildHeight = true, ControlChildWidth = true });
+        body.AddComponent(new VerticalLayout { Spacing = 4, ControlChildHeight = true, ControlChildWidth = true, ExpandChildWidth = true });
         body.AddComponent(new ContentSizeFitter { Vertical = Fit.PreferredSize });
         var template = ResultRow();
         var dialog = Kit.Paper("Result", ResultWidth,

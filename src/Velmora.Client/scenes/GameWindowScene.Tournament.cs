@@ -6,48 +6,36 @@ namespace Velmora.Client.Scenes;
 
 public static partial class GameWindowScene
 {
-    /// <summary>The level box of a tournament table, at the top right under the header, clear of the seats; hidden until a level is known.</summary>
-    static void TournamentBox(SceneObject window, GameBoardController controller)
+    const float LevelBoxWidth = ColumnWidth, LevelBoxHeight = 156;
+
+    /// <summary>
+    /// The level box of a tournament table: one of the bottom panels, in the column left of the hand where the chat
+    /// would stand. A new level brings it to the front; a new deal puts it away with the other bottom panels, and its
+    /// footer tab brings it back.
+    /// </summary>
+    static void TournamentBox(SceneObject window, GameBoardController controller, DialogBottomChats chats)
     {
-        const float Width = 250;
-        var box = Kit.Node("Level Box", Width, 150).Anchored(new Vec2(1, 1)).At(-10, -HeaderHeight - 8);
-        box.SetParent(window, false);
-        box.Picture(Kit.ChromeSprite, hits: true);
+        var box = BottomPanel(window, "Level Box", "Tournament level", LevelBoxWidth, LevelBoxHeight, 4, chats.hideAllDialog);
         var dialog = box.AddComponent<TournaDetailDialog>();
+        var next = Kit.Label("Next", "", LevelBoxWidth - 20, 34, out var nextText, size: Theme.TextSmall, color: Theme.InkSoft, align: TextAlign.UpperLeft)
+            .Anchored(new Vec2(0, 1)).At(10, -114);
+        nextText.Wrap = true;
         box.With(
-            Kit.DarkButtonOf("×", out _, dialog.close, width: 24, height: 22).Named("Close Level Box").Anchored(new Vec2(1, 1)).At(-8, -7),
-            Line("Level", out dialog.levelText, -50),
-            Line("Entry", out dialog.entryText, -68),
-            Line("Bet", out dialog.betText, -86),
-            Line("Rebuy", out dialog.rebuyText, -104),
-            Kit.Label("Next", "", Width - 24, 20, out var next, size: Theme.TextSmall, color: Theme.InkOnDarkSoft).Anchored(new Vec2(0, 1)).At(12, -122));
-        // The header has no room for the tournament's id, level and countdown beside the game's figures: they head this
-        // box instead, the countdown at the right, and the level as it stands now ("Break" between levels) below them.
-        if (controller.gameInfo?.GetComponent<GameInfoView>() is { tournaBox: { } heading } info)
-        {
-            heading.SetParent(box, false);
-            heading.Anchored(new Vec2(0, 1)).At(0, 0);
-            heading.Size = new Vec2(Width, 44);
-            heading.RemoveComponent(heading.GetComponent<HorizontalLayout>()!);
-            heading.Find("Tournament Id", includeInactive: true)!.Anchored(new Vec2(0, 1)).At(12, 0);
-            heading.Find("Level Time", includeInactive: true)!.Anchored(new Vec2(1, 1)).At(-40, 0);
-            info.levelTime!.Align = TextAlign.MiddleRight;
-            var now = heading.Find("Level", includeInactive: true)!;
-            now.Anchored(new Vec2(0, 1)).At(12, -24);
-            now.Find("Caption", includeInactive: true)!.GetComponent<Text>()!.Content = "Now";
-            now.Size = new Vec2(Width - 24, 22);
-        }
-        next.Ellipsis = true;
-        dialog.nextGameLevelChips = next;
-        controller.tournaDetailDialogView = box;
+            Line("Level", out dialog.levelText, -34),
+            Line("Entry", out dialog.entryText, -54),
+            Line("Bet", out dialog.betText, -74),
+            Line("Rebuy", out dialog.rebuyText, -94),
+            next);
+        dialog.nextGameLevelChips = nextText;
+        chats.dialogTournaDetail = controller.tournaDetailDialogView = box;
         box.SetActive(false);
 
-        SceneObject Line(string caption, out Text? value, float y)
+        static SceneObject Line(string caption, out Text? value, float y)
         {
-            var row = Kit.Node(caption + " Line", Width - 24, 18).Anchored(new Vec2(0, 1)).At(12, y);
+            var row = Kit.Node(caption + " Line", LevelBoxWidth - 20, 18).Anchored(new Vec2(0, 1)).At(10, y);
             row.With(
-                Kit.Label("Caption", caption, 70, 18, size: Theme.TextSmall, color: Theme.InkOnDarkSoft).Anchored(new Vec2(0, 0.5f)),
-                Kit.Label("Value", "", Width - 100, 18, out var text, size: Theme.TextLabel, color: Theme.InkOnDark, bold: true).Anchored(new Vec2(0, 0.5f)).At(74, 0));
+                Kit.Label("Caption", caption, 60, 18, size: Theme.TextSmall, color: Theme.InkSoft).Anchored(new Vec2(0, 0.5f)),
+                Kit.Label("Value", "", LevelBoxWidth - 90, 18, out var text, size: Theme.TextLabel, color: Theme.Ink, bold: true).Anchored(new Vec2(0, 0.5f)).At(64, 0));
             text.Ellipsis = true;
             value = text;
             return row;

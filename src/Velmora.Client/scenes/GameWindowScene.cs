@@ -37,7 +37,7 @@ public static partial class GameWindowScene
         LeftPanel(window, controller);
         TopPanels(window, controller, top);
         Bottom(window, controller, hub, view);
-        TournamentBox(window, controller);
+        TournamentBox(window, controller, window.GetComponent<DialogBottomChats>()!);
         Dialogs(window, controller, hub);
         PanelDialogs(window, hub);
         view.leaveTableButton = window.Find("Leave Table Button");

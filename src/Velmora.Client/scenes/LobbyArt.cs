@@ -53,6 +53,23 @@ public static class LobbyArt
             canvas.DrawCircle(r.MidX, r.Top + r.Height * (0.2f + 0.3f * i), r.Width * 0.09f, p);
     });
 
+    /// <summary>A gaming chip: a gold disc with notches around its edge and an inner ring, marking an amount of chips.</summary>
+    public static readonly Sprite Chip = Sprite.Drawn(new Vec2(16, 16), (canvas, r) =>
+    {
+        var radius = r.Width / 2;
+        using var disc = new SKPaint { IsAntialias = true, Color = Shapes.Sk(Theme.Gold) };
+        canvas.DrawCircle(r.MidX, r.MidY, radius, disc);
+        using var notch = new SKPaint { IsAntialias = true, Color = Shapes.Sk(Theme.GoldDeep), StrokeWidth = r.Width * 0.14f, IsStroke = true };
+        for (var i = 0; i < 6; i++)
+        {
+            var a = i * MathF.PI / 3;
+            var (cos, sin) = (MathF.Cos(a), MathF.Sin(a));
+            canvas.DrawLine(r.MidX + cos * radius * 0.72f, r.MidY + sin * radius * 0.72f, r.MidX + cos * radius, r.MidY + sin * radius, notch);
+        }
+        using var ring = new SKPaint { IsAntialias = true, Color = Shapes.Sk(Theme.GoldDeep), StrokeWidth = r.Width * 0.07f, IsStroke = true };
+        canvas.DrawCircle(r.MidX, r.MidY, radius * 0.45f, ring);
+    });
+
     public static Sprite Cross(Color ink) => Sprite.Drawn(new Vec2(20, 20), (canvas, r) =>
     {
         using var p = new SKPaint { IsAntialias = true, Color = Shapes.Sk(ink), StrokeWidth = r.Width * 0.11f, IsStroke = true, StrokeCap = SKStrokeCap.Round };

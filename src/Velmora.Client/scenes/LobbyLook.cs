@@ -64,3 +64,36 @@ public sealed class ShownForGameTypes : Component
         }
     }
 }
+
+/// <summary>Shows the objects of <see cref="shown"/> only while <see cref="rows"/> holds no row: a list's empty state.</summary>
+public sealed class ShownWhileEmpty : Component
+{
+    public Velmora.Client.Table.ChatRows? rows;
+    public SceneObject[] shown = [];
+
+    protected override void OnFrame()
+    {
+        var on = rows is { Count: 0 };
+        foreach (var o in shown)
+        {
+            if (o.ActiveSelf != on)
+                o.SetActive(on);
+        }
+    }
+}
+
+/// <summary>A caption that agrees with the count before it: "1 player", "2 players".</summary>
+public sealed class CountedCaption : Component
+{
+    public Text? count, caption;
+    public string one = "", many = "";
+
+    protected override void OnFrame()
+    {
+        if (count is null || caption is null)
+            return;
+        var word = count.Content == "1" ? one : many;
+        if (caption.Content != word)
+            caption.Content = word;
+    }
+}

@@ -43,12 +43,23 @@ public static partial class LobbyScene
         view.userImage = picture.Picture(LobbyArt.Avatar);
         view.userImage.Oval = true;
         view.userImage.PreserveAspect = true;
+        // The level heads the player's figures; the short chip balances carry a chip so that they read as chips, and
+        // the points bar has its own figure at its end, so that the bar and the number beside it say the same.
+        var chips = Kit.Row("Chips", 120, 18, 4,
+            Kit.Node("Chip", 14, 14).With(),
+            Kit.Label("Short Balances", "", 100, 18, out view.userName, size: Theme.TextSmall, color: Theme.InkOnDarkSoft, align: TextAlign.MiddleRight));
+        (chips.GetComponent<HorizontalLayout>()!.ChildAlignment, chips.GetComponent<HorizontalLayout>()!.ControlChildWidth) = (TextAlign.MiddleRight, true);
+        chips.FindChild("Chip")!.Picture(LobbyArt.Chip);
+        chips.AddComponent(new ShownWithText { text = view.userName, shown = [chips.FindChild("Chip")!] });
+        chips.FindChild("Short Balances")!.AddComponent(new ContentSizeFitter { Horizontal = Fit.PreferredSize });
         user.With(
-            Kit.Label("Level", "", 90, 22, out view.userType, size: Theme.TextBody, color: Theme.InkOnDark, bold: true)
+            Kit.Label("Level", "", 80, 22, out view.userType, size: Theme.TextBody, color: Theme.InkOnDark, bold: true)
                 .Anchored(new Vec2(0, 0.5f)).At(58, 11),
-            Kit.Label("Short Balances", "", 100, 18, out view.userName, size: Theme.TextSmall, color: Theme.InkOnDarkSoft, align: TextAlign.MiddleRight)
-                .Anchored(new Vec2(1, 0.5f)).At(0, 11));
-        var points = Kit.Node("Points", 190, 14).Anchored(new Vec2(0, 0.5f)).At(58, -11);
+            chips.Anchored(new Vec2(1, 0.5f)).At(0, 11),
+            Kit.Label("Points Figure", "", 72, 16, out view.userPoints, size: Theme.TextSmall, color: Theme.Gold, align: TextAlign.MiddleRight)
+                .Anchored(new Vec2(1, 0.5f)).At(0, -11));
+        view.userType.Ellipsis = true;
+        var points = Kit.Node("Points", 116, 14).Anchored(new Vec2(0, 0.5f)).At(58, -11);
         points.SetParent(user, false);
         points.Picture(null, Color.Clear, hits: true);
         points.AddComponent<ToolTipView>();
@@ -91,7 +102,7 @@ public static partial class LobbyScene
     /// <summary>The loyalty points: a gold fill on a dark track, for reading only.</summary>
     static void PointsBar(SceneObject parent, out Slider? slider)
     {
-        var bar = Kit.Node("Bar", 190, 8);
+        var bar = Kit.Node("Bar", 116, 8);
         bar.SetParent(parent, false);
         bar.Picture(Kit.TrackSprite, new Color(1, 1, 1, 0.16f));
         var fill = Kit.Node("Fill", 0, 8);

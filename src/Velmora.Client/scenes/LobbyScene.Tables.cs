@@ -98,6 +98,8 @@ public static partial class LobbyScene
             Fitted(Kit.Label("Between", "·", 10, 24, size: Theme.TextBody, color: Theme.InkOnDarkSoft)),
             Fitted(Kit.Label("Tables", "0", 40, 24, out tableView.tables, size: Theme.TextBody, color: Theme.InkOnDark, bold: true)),
             Fitted(Kit.Label("Tables Caption", "tables", 50, 24, size: Theme.TextBody, color: Theme.InkOnDarkSoft)));
+        counts.AddComponent(new CountedCaption { count = tableView.players, caption = counts.FindChild("Players Caption")!.GetComponent<Text>(), one = "player", many = "players" });
+        counts.AddComponent(new CountedCaption { count = tableView.tables, caption = counts.FindChild("Tables Caption")!.GetComponent<Text>(), one = "table", many = "tables" });
         return counts;
     }
 

@@ -70,21 +70,26 @@ public static class SaveBetScene
         table.AddComponent(new ContentSizeFitter { Vertical = Fit.PreferredSize });
         var heads = Kit.Row("Heads", Inner, 22, 8);
         heads.GetComponent<HorizontalLayout>()!.ChildAlignment = TextAlign.MiddleLeft;
+        // Heads and rows start their text one inset in from the rows' tinted edge.
+        heads.GetComponent<HorizontalLayout>()!.Padding = new Padding(RowInset, 0, 0, 0);
         foreach (var (_, caption, width) in columns)
             Kit.Label(caption, caption, width, 22, size: Theme.TextLabel, color: Theme.InkSoft, bold: true).SetParent(heads, false);
         heads.SetParent(table, false);
         rows = Kit.Node("Rows", Inner, 10);
-        rows.AddComponent(new VerticalLayout { Spacing = 3, ControlChildHeight = true, ControlChildWidth = true });
+        rows.AddComponent(new VerticalLayout { Spacing = 3, ControlChildHeight = true, ControlChildWidth = true, ExpandChildWidth = true });
         rows.AddComponent(new ContentSizeFitter { Vertical = Fit.PreferredSize });
         rows.SetParent(table, false);
         return table;
     }
+
+    const float RowInset = 10;
 
     /// <summary>A row: each column a cell whose first child is its text.</summary>
     static SceneObject Row(string name, (string Name, string Caption, float Width)[] columns)
     {
         var row = Kit.Row(name, Inner, 28, 8);
         row.GetComponent<HorizontalLayout>()!.ChildAlignment = TextAlign.MiddleLeft;
+        row.GetComponent<HorizontalLayout>()!.Padding = new Padding(RowInset, 0, 0, 0);
         row.Picture(Kit.RowSprite);
         row.AddComponent(new LayoutElement { PreferredHeight = 28 });
         foreach (var (column, _, width) in columns)

@@ -32,12 +32,18 @@ public sealed class OverlayGui
 
     public static Vec2 FromLayout(Vec2 layout) => new(layout.X + Screen.DesignWidth / 2, Screen.DesignHeight / 2 - layout.Y);
 
+    /// <summary>The lightness of a box's skin, which its tint multiplies.</summary>
+    const float BoxShade = 0.5f;
+
     internal static void Draw(SKCanvas canvas, Command c)
     {
         var r = SKRect.Create(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height);
         if (c.Style is null)
         {
-            using var fill = new SKPaint { Color = new SKColor(c.Color.ToArgb()).WithAlpha((byte)(0.75f * c.Color.A * 255)), IsAntialias = true };
+            // The tint colours the box's own mid shade, as it would a grey skin: a pure tint gives a deep, calm box
+            // that light text reads on, never the tint's full glare.
+            var shaded = new Color(c.Color.R * BoxShade, c.Color.G * BoxShade, c.Color.B * BoxShade, c.Color.A);
+            using var fill = new SKPaint { Color = new SKColor(shaded.ToArgb()).WithAlpha((byte)(0.92f * c.Color.A * 255)), IsAntialias = true };
             canvas.DrawRoundRect(r, 3, 3, fill);
             return;
         }

@@ -318,7 +318,7 @@ public sealed class Renderer : IDisposable
             var inner = new SKRect(item.DrawRect.Left + item.Pad, item.DrawRect.Top + item.Pad, item.DrawRect.Right - item.Pad, item.DrawRect.Bottom - item.Pad);
             runtime.Guard(() => item.Graphic.Draw(target, inner, item.Alpha), item.Graphic);
             if (item.Graphic.FocusRing)
-                DrawRing(target, inner, item.Alpha);
+                DrawRing(target, inner, item.Alpha, oval: item.Graphic is Image { Oval: true });
             target.Restore();
         }
         if (overlayCommands.Count > 0)
@@ -346,7 +346,8 @@ public sealed class Renderer : IDisposable
         }
     }
 
-    static void DrawRing(SKCanvas target, SKRect rect, float alpha)
+    /// <summary>The keyboard-focus ring just outside the graphic, following its outline: round for an oval picture.</summary>
+    static void DrawRing(SKCanvas target, SKRect rect, float alpha, bool oval)
     {
         var c = Graphic.FocusRingColor;
         using var ring = new SKPaint
@@ -357,7 +358,10 @@ public sealed class Renderer : IDisposable
             IsAntialias = true,
         };
         rect.Inflate(1.5f, 1.5f);
-        target.DrawRoundRect(rect, 4, 4, ring);
+        if (oval)
+            target.DrawOval(rect, ring);
+        else
+            target.DrawRoundRect(rect, 4, 4, ring);
     }
 
     public void Dispose()

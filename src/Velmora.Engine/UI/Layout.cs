@@ -8,10 +8,13 @@ public readonly record struct Padding(float Left, float Right, float Top, float 
 /// <summary>Overrides what a layout group reads of a child: its preferred size, or that it is left out.</summary>
 public sealed class LayoutElement : Component
 {
-    float preferredWidth = -1, preferredHeight = -1;
+    float preferredWidth = -1, preferredHeight = -1, maxWidth = float.PositiveInfinity;
     bool ignoreLayout;
 
     public float PreferredWidth { get => preferredWidth; set => Set(ref preferredWidth, value); }
+
+    /// <summary>The widest a fitted object grows, so that a long text ends in an ellipsis rather than pushing its row apart.</summary>
+    public float MaxWidth { get => maxWidth; set => Set(ref maxWidth, value); }
 
     public float PreferredHeight { get => preferredHeight; set => Set(ref preferredHeight, value); }
 
@@ -236,6 +239,8 @@ public static class Layout
         if (inner is null && o.GetComponent<Text>() is { IsShown: true } text && o.GetComponent<ContentSizeFitter>() is { IsShown: true })
             inner = new Vec2(text.PreferredWidth, text.PreferredHeight);
         var w = element is { PreferredWidth: >= 0 } ? element.PreferredWidth : inner?.X ?? current.X;
+        if (element is not null)
+            w = Math.Min(w, element.MaxWidth);
         var h = element is { PreferredHeight: >= 0 } ? element.PreferredHeight : inner?.Y ?? current.Y;
         return new Vec2(w, h);
     }

@@ -4,9 +4,10 @@ using Velmora.Engine;
 namespace Velmora.Client.Tests.Lobby;
 
 /// <summary>Reads the drawn window: where the overlay pass put its green boxes, in overlay units (1024 × 640 from the top left).</summary>
+// A green-tinted box is a deep green: far more green than red or blue, which the dark chrome and the felt never are.
 static class OverlayPicture
 {
-    static bool Green(SKColor c) => c.Green > 150 && c.Red < 80 && c.Blue < 80;
+    static bool Green(SKColor c) => c.Green > 100 && c.Red < 40 && c.Blue < 40;
 
     static bool GreenAt(SKBitmap b, float guiX, float guiY, float scale) => Green(b.GetPixel((int)(guiX * scale), (int)(guiY * scale)));
 

@@ -106,6 +106,7 @@ static class PanelPictures
             play.Server.Push(ClientRequestType.CHAT_MESSAGE, Keys().PutText(Param.USER_NAME, who).PutText(Param.CHAT_MESSAGE, line));
             play.Player.Wait(0.1);
         }
+        play.Settle(() => play.Player.Find("Chat Panel")?.Find("Content")?.GetComponent<ChatRows>() is { Count: 4 }, "the four chat lines");
         play.Player.Click("Box");
         play.Player.Type("Thanks, you too");
         play.Player.Wait(0.3);
@@ -120,6 +121,7 @@ static class PanelPictures
         }
         play.Server.Push(EventType.TABLE_MESSAGE, new WireObject().PutText(Param.ROOM_NAME, "R-other").PutText(Param.USER_NAME, "Table").PutText(Param.MESSAGE, "another table"));
         play.Player.Click("Table messages Link");
+        play.Settle(() => play.Player.Find("Table Messages Panel")?.Find("Content")?.GetComponent<ChatRows>() is { Count: > 0 }, "the table's messages");
         play.Player.Wait(0.4);
     }, path);
 
@@ -134,6 +136,7 @@ static class PanelPictures
         };
         Seat(play, LobbyServer.Name, "bot2", "bot3", "bot4");
         play.Player.Click("Discards Link");
+        play.Settle(() => play.Player.Find("Discard Tab 3") is not null, "the seats' discard tabs");
         play.Player.Wait(0.3);
         play.Player.Click("Discard Tab 3");
         play.Player.Wait(0.3);
@@ -151,6 +154,7 @@ static class PanelPictures
             return Keys().PutText(Param.GAME_NET_CHIPS, "+132").PutArray(Param.GAME_HISTORY_LIST, rows);
         };
         play.Player.Click("History Link");
+        play.Settle(() => play.Player.Find("History")?.Find("Content")?.ChildCount == 4, "the history");
         play.Player.Wait(0.4);
     }, path);
 
@@ -172,6 +176,7 @@ static class PanelPictures
                 .AddObject(new WireObject().PutText(Param.USER_NAME, "bot2").PutText(Param.RESULT_TEXT, "Lost")
                     .PutText(Param.GAME_TOTAL_CHIPS, "-96").PutText(Param.GAME_COUNT, "48").PutObject(Param.CARDS_FOR_RESULT, group("C09", "H09", "S09"))));
         play.Player.Click("Last hand Link");
+        play.Settle(() => play.Player.Find("Result") is not null, "the last hand");
         play.Player.Wait(0.6);
     }, path);
 

@@ -31,7 +31,8 @@ static class TournamentPictures
     {
         Lobby(p);
         p.Player.ClickAt(p.Player.PixelOf(p.Player.Get("TOUR_CASH").Find("Join")!));
-        p.Settle(() => p.Player.Find("Trny" + TournamentLists.Open) is not null, "the detail window");
+        p.Settle(() => p.Player.Find("Trny" + TournamentLists.Open)?.Find("Header")?.GetComponent<Velmora.Engine.Text>()?.Content is { Length: > 0 },
+            "the detail window and its tournament");
         p.Player.Wait(0.5);
         if (tab is not null)
             p.Player.Click(tab);

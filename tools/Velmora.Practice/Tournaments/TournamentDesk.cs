@@ -125,6 +125,9 @@ sealed partial class TournamentDesk
         t.StatusMessage = "Won by Bot_" + BotNames[0] + ".";
     }
 
+    /// <summary>The entry and the prize pool of the tournament that plays, as the lobby's banner offers it.</summary>
+    public const decimal QuickEntry = 10, QuickPrize = 60;
+
     /// <summary>The next tournament that plays, open now and starting after the lead time.</summary>
     Tournament NewUpcoming()
     {
@@ -133,13 +136,13 @@ sealed partial class TournamentDesk
         {
             Id = (++lastId).ToString(CultureInfo.InvariantCulture),
             Type = TT.CASH_TOURNAMENT,
-            Entry = 10,
-            CashPrize = 60,
+            Entry = QuickEntry,
+            CashPrize = QuickPrize,
             Start = now + Times.Lead,
             RegistrationStart = now - TimeSpan.FromHours(1),
             Description = "Quick cash: two short levels",
             Levels = TwoLevels(Times.Level),
-            Prizes = [30, 20, 10],
+            Prizes = [QuickPrize / 2, QuickPrize / 3, QuickPrize / 6],
             Plays = true,
             StatusMessage = "Registration is open.",
         };

@@ -76,17 +76,23 @@ sealed partial class PracticeZone
         url.StartsWith(Site + PicturePrefix + account.Id + "/", StringComparison.Ordinal)
         && pictures.ContainsKey(url[Site.Length..]);
 
-    /// <summary>A plain picture for a new account: a coloured disc on a light ground, its colour from the seed.</summary>
+    /// <summary>
+    /// A picture for a new account: a light head and shoulders on a ground whose colour comes from the seed, so that
+    /// players tell each other apart at a glance.
+    /// </summary>
     void GivePicture(Account account)
     {
-        var (r, g, b) = ((byte)random.Next(60, 200), (byte)random.Next(60, 200), (byte)random.Next(60, 200));
-        var data = Png.Draw(64, 64, (x, y) =>
-            (x - 32) * (x - 32) + (y - 32) * (y - 32) < 28 * 28 ? (r, g, b) : ((byte)236, (byte)232, (byte)224));
+        var (r, g, b) = ((byte)random.Next(50, 170), (byte)random.Next(50, 170), (byte)random.Next(50, 170));
+        static bool Within(int x, int y, float cx, float cy, float rx, float ry) =>
+            (x - cx) * (x - cx) / (rx * rx) + (y - cy) * (y - cy) / (ry * ry) < 1;
+        // 128 pixels, so the picture stays sharp in the header's ring on a dense screen.
+        var data = Png.Draw(128, 128, (x, y) =>
+            Within(x, y, 64, 50, 22, 22) || Within(x, y, 64, 120, 42, 34) ? ((byte)236, (byte)240, (byte)236) : (r, g, b));
         var path = PicturePrefix + account.Id + "/0";
         pictures[path] = (data, "image/png");
         account.PictureUrl = Site + path;
     }
 
-    static byte[] DrawBanner() => Png.Draw(600, 120, (x, y) =>
-        ((byte)(30 + x * 120 / 600), (byte)(90 + y * 60 / 120), (byte)(60 + (x + y) * 40 / 720)));
+    byte[] DrawBanner() => Web.Banner.Draw((int)Math.Round(Tournaments.Times.Lead.TotalMinutes),
+        Velmora.Practice.Tournaments.TournamentDesk.QuickEntry, Velmora.Practice.Tournaments.TournamentDesk.QuickPrize);
 }

@@ -10,6 +10,11 @@ public sealed partial class DashboardView
     /// <summary>What follows the points in the points bar's tooltip.</summary>
     public const string POINTS_SUFFIX = " Velmora Points";
 
+    /// <summary>The points as a short figure at the end of their bar, with <see cref="POINTS_UNIT"/>.</summary>
+    public Text? userPoints;
+
+    public const string POINTS_UNIT = " pts";
+
     /// <summary>The header for <paramref name="user"/>; the empty header without a player or without a live link.</summary>
     public void displayUser(User? user)
     {
@@ -28,6 +33,7 @@ public sealed partial class DashboardView
                 userPointsSlider!.Value = (float)user.points / UserLevel.MAX_POINTS;
                 if (userPointsSlider.Object.Parent?.GetComponent<ToolTipView>() is { } tip)
                     tip.toolTipText = Amounts.Format(user.points) + POINTS_SUFFIX;
+                setText(userPoints, getChipFormat(user.points) + POINTS_UNIT);
             }
             hideDialogStanderd();
             loadImage(user.profilePic, userImage);
@@ -35,6 +41,7 @@ public sealed partial class DashboardView
         }
         setText(userType, "");
         setText(userName, "");
+        setText(userPoints, "");
         if (realChips.Alive())
         {
             setText(realChips, "0");

@@ -53,7 +53,11 @@ public sealed partial class DashboardView : Component
     public void showLoginViews(bool logined)
     {
         if (!logined && userPointsSlider.Alive())
+        {
             userPointsSlider!.Value = 0;
+            if (userPoints.Alive() && userPoints!.Content.Length > 0)
+                userPoints.Content = "";
+        }
         if (signInButton.Alive() && signInButton!.ActiveSelf == logined)
             signInButton.SetActive(!logined);
     }

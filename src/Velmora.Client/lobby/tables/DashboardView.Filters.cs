@@ -146,6 +146,42 @@ public sealed partial class DashboardView
         refreshTournaList();
     }
 
+    /// <summary>The game type that the opener of each card's key sets, by the key's part after its tab.</summary>
+    static readonly Dictionary<string, string> CardTypes = new(StringComparer.Ordinal)
+    {
+        ["POINTS"] = "PRJ",
+        ["101"] = "101",
+        ["201"] = "201",
+        ["GUN"] = "GUN",
+        ["BESTOFX"] = "BT",
+        ["FREE"] = TournamentType.FREE_ENTRY_TOURNAMENT,
+        ["CASH"] = TournamentType.CASH_TOURNAMENT,
+        ["DHAMAKA"] = TournamentType.DHAMAKA_TOURNAMENT,
+        ["VELMORA"] = TournamentType.VELMORA_POINTS_TOURNAMENT,
+    };
+
+    /// <summary>
+    /// The rows that selecting the card of <paramref name="key"/> would draw, through its tab's switches, without
+    /// drawing them: the carousel shows them on the cards beside the centre.
+    /// </summary>
+    public List<GameRecord> rowsFor(string key)
+    {
+        var lists = tableView?.controller;
+        var tab = key.Split('_')[0];
+        var type = CardTypes.GetValueOrDefault(key[(tab.Length + 1)..], TournamentType.GIFT_TOURNAMENT);
+        return tab switch
+        {
+            LobbyContoller.CASH when lists?.getListOfCash() is { } cash =>
+                TableView.rowsPassing(cash, type, selectedMaxPlayerCash, bandText(betFilterValueCash), viewAllCash),
+            LobbyContoller.FUN when lists?.getListOfFun() is { } fun =>
+                TableView.rowsPassing(fun, type, selectedMaxPlayer, bandText(betFilterValue), viewAll),
+            LobbyContoller.TOUR when lists?.getListOfTourna() is { } tourna =>
+                TableView.tournaRowsPassing(tourna, type, bandText(entryFilterValue), viewAllTourna),
+            LobbyContoller.PVT when controller?.getUser() is { } user => TableView.privateRowsPassing(tableList, selectedPrivateType, user),
+            _ => [],
+        };
+    }
+
     public void refreshCashList() =>
         tableView?.drawListForCash(selectedGameTypeCash, selectedMaxPlayerCash, bandText(betFilterValueCash), viewAllCash);
 

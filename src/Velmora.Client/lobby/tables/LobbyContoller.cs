@@ -10,7 +10,7 @@ namespace Velmora.Client.Lobby;
 /// through that tab's switches; its rows are split into a 2-player and a 6-player list and shown one at a time on
 /// the card, browsed with plus and minus. It also owns the lobby's way back: the Escape key and the back button.
 /// </summary>
-public sealed class LobbyContoller : Component
+public sealed partial class LobbyContoller : Component
 {
     public const string CASH = "CASH", FUN = "FUN", TOUR = "TOUR", PVT = "PVT";
     public const string CASH_BESTOFX = "CASH_BESTOFX", FUN_BESTOFX = "FUN_BESTOFX";
@@ -106,6 +106,7 @@ public sealed class LobbyContoller : Component
             currentList_6 = selectedList = getListUsingFilter(key);
         i = -1;
         onPlusButton();
+        previewSideCards();
     }
 
     public void onClickGetList()
@@ -132,20 +133,28 @@ public sealed class LobbyContoller : Component
         }
     }
 
-    void split(string key)
+    void split(string key) => (currentList_2, currentList_6) = splitRows(key, currentList);
+
+    /// <summary>
+    /// The 2-player and 6-player parts of <paramref name="rows"/>, in order: tournaments all in the first, the deal
+    /// cards by two or three deals.
+    /// </summary>
+    static (List<GameRecord> two, List<GameRecord> six) splitRows(string key, List<GameRecord> rows)
     {
-        currentList_2 = [];
-        currentList_6 = [];
+        List<GameRecord> two = [], six = [];
         var deals = key is CASH_BESTOFX or FUN_BESTOFX;
-        foreach (var row in currentList)
+        foreach (var row in rows)
         {
-            var two = deals ? row.gameSubType == Constants.GameSubType.BEST_OF_2 : row.maxPlayer != "6" || key.Contains(TOUR, StringComparison.Ordinal);
-            (two ? currentList_2 : currentList_6).Add(row);
+            var isTwo = deals ? row.gameSubType == Constants.GameSubType.BEST_OF_2 : row.maxPlayer != "6" || key.Contains(TOUR, StringComparison.Ordinal);
+            (isTwo ? two : six).Add(row);
         }
+        return (two, six);
     }
 
-    public List<GameRecord> getListUsingFilter(string key) =>
-        [.. currentList.Where(r => key.Contains(r.gameSubType ?? "", StringComparison.Ordinal))];
+    public List<GameRecord> getListUsingFilter(string key) => ofPrivateKind(key, currentList);
+
+    static List<GameRecord> ofPrivateKind(string key, List<GameRecord> rows) =>
+        [.. rows.Where(r => key.Contains(r.gameSubType ?? "", StringComparison.Ordinal))];
 
     /// <summary>
     /// A list of <paramref name="kind"/> was drawn (a switch, a list answer, a row update): the card of that kind
@@ -164,6 +173,7 @@ public sealed class LobbyContoller : Component
         i = shown is null ? -1 : Math.Max(-1, selectedList.FindIndex(r => r.gameId == shown.gameId && r.gameType == shown.gameType
             && (!isPrivate || r.roomName == shown.roomName)) - 1);
         onPlusButton();
+        previewSideCards();
     }
 
     public void onSelectedGameType(SceneObject gameCard)
@@ -201,28 +211,38 @@ public sealed class LobbyContoller : Component
     {
         i = index;
         gr = selectedList[i];
-        if (playerJoined is not null)
-            playerJoined.Content = "2";
-        if (betAmount is not null)
-            betAmount.Content = gr.bet ?? "";
-        if (isTour && startTime is not null)
+        write(gr, selectedGameType ?? "", (playerJoined, betAmount, startTime, players, createdBy), card?.detail);
+    }
+
+    /// <summary>Writes <paramref name="record"/> into a card's texts and its detail line, as a card of <paramref name="key"/> shows it.</summary>
+    void write(GameRecord record, string key, (Text? joined, Text? bet, Text? start, Text? seats, Text? creator) texts, SceneObject? detail)
+    {
+        var tour = key.Contains(TOUR, StringComparison.Ordinal);
+        var priv = key.Contains(PVT, StringComparison.Ordinal);
+        if (texts.joined is not null)
+            texts.joined.Content = "2";
+        if (texts.bet is not null)
+            texts.bet.Content = record.bet ?? "";
+        if (tour && texts.start is not null)
         {
-            startTime.Content = GameUtil.TryDateTimeFromMilliSeconds(gr.startDate, out var at)
+            texts.start.Content = GameUtil.TryDateTimeFromMilliSeconds(record.startDate, out var at)
                 ? DateTime.SpecifyKind(at, DateTimeKind.Utc).ToLocalTime().ToString("dd-MMM-yy HH:mm", CultureInfo.InvariantCulture)
                 : "";
-            if (players is not null)
-                players.Content = gr.regTable + "/" + gr.maxPlayer;
+            if (texts.seats is not null)
+                texts.seats.Content = record.regTable + "/" + record.maxPlayer;
         }
-        else if (isPrivate && createdBy is not null)
+        else if (priv && texts.creator is not null)
         {
-            createdBy.Content = "Created By : " + gr.createdByUser;
+            texts.creator.Content = "Created By : " + record.createdByUser;
         }
-        if (card?.detail is { } line && isPrivate)
-            _tableView?.setItemDataPrivateList(line, gr);
-        else if (card?.detail is { } tourLine && isTour)
-            _tableView?.setItemDataTournaList(tourLine, gr);
-        else if (card?.detail is { } row)
-            _tableView?.setItemDataList(row, gr);
+        if (detail is null)
+            return;
+        if (priv)
+            _tableView?.setItemDataPrivateList(detail, record);
+        else if (tour)
+            _tableView?.setItemDataTournaList(detail, record);
+        else
+            _tableView?.setItemDataList(detail, record);
     }
 
     void browseState()

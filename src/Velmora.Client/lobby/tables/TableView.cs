@@ -96,8 +96,16 @@ public sealed partial class TableView : Component
     {
         if (list is null)
             return;
-        var width = betFilter is null ? 0 : findDivideRangeOfBetIn3(gameTypeFilter, list);
         currentElemets.Clear();
+        currentElemets.AddRange(rowsPassing(list, gameTypeFilter, maxPlayerFilter, betFilter, viewAll));
+    }
+
+    /// <summary>The rows of a cash or play-chip list that pass the switches, in order, without drawing them.</summary>
+    public static List<GameRecord> rowsPassing(List<GameRecord> list, string? gameTypeFilter, string? maxPlayerFilter,
+        string? betFilter, bool viewAll)
+    {
+        var width = betFilter is null ? 0 : findDivideRangeOfBetIn3(gameTypeFilter, list);
+        var rows = new List<GameRecord>();
         foreach (var row in list)
         {
             if (!ofType(row, gameTypeFilter))
@@ -110,8 +118,9 @@ public sealed partial class TableView : Component
                 if (betFilter is not null && !inBands(betFilter, Amounts.Parse(row.bet), width))
                     continue;
             }
-            currentElemets.Add(row);
+            rows.Add(row);
         }
+        return rows;
     }
 
     /// <summary>The tournaments by status, open ones first; those that cannot be joined or watched are left out.</summary>
@@ -120,16 +129,17 @@ public sealed partial class TableView : Component
     {
         if (list is null)
             return;
+        currentElemets.Clear();
+        currentElemets.AddRange(tournaRowsPassing(list, gameTypeFilter, entryFilter, viewAll));
+    }
+
+    /// <summary>The tournaments of a kind that pass the entry switches, open ones first, without drawing them.</summary>
+    public static List<GameRecord> tournaRowsPassing(List<GameRecord> list, string? gameTypeFilter, string? entryFilter, bool viewAll)
+    {
         var sorted = sortArray(list);
         var width = entryFilter is null ? 0 : findDivideRangeOfEntryIn3(gameTypeFilter, sorted);
-        currentElemets.Clear();
-        foreach (var row in sorted)
-        {
-            if (!ofType(row, gameTypeFilter))
-                continue;
-            if (viewAll || entryFilter is null || inBands(entryFilter, Amounts.Parse(row.bet), width))
-                currentElemets.Add(row);
-        }
+        return [.. sorted.Where(row => ofType(row, gameTypeFilter)
+            && (viewAll || entryFilter is null || inBands(entryFilter, Amounts.Parse(row.bet), width)))];
     }
 
     /// <summary>
@@ -147,14 +157,16 @@ public sealed partial class TableView : Component
             return;
         }
         currentElemets.Clear();
-        foreach (var row in list)
-        {
-            var own = row.createdByUser == user.nickName;
-            if (gameTypeFilter == 1 && !own || gameTypeFilter == 2 && own)
-                continue;
-            currentElemets.Add(row);
-        }
+        currentElemets.AddRange(privateRowsPassing(list, gameTypeFilter, user));
         LobbyContoller.ins?.listDrawn(LobbyContoller.PVT);
+    }
+
+    /// <summary>The private tables that the created and invited switches keep for <paramref name="user"/>, without drawing them.</summary>
+    public static List<GameRecord> privateRowsPassing(List<GameRecord> list, int gameTypeFilter, User user)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        ArgumentNullException.ThrowIfNull(user);
+        return [.. list.Where(row => row.createdByUser == user.nickName ? gameTypeFilter != 2 : gameTypeFilter != 1)];
     }
 
     static readonly string[] StatusOrder =

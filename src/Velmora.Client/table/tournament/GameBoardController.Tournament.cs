@@ -15,7 +15,9 @@ public sealed partial class GameBoardController
     {
         tournaDetailDialog ??= tournaDetailDialogView?.GetComponent<TournaDetailDialog>();
         tournaDetailDialog?.setData(obj);
-        tournaDetailDialog?.open();
+        // A new level comes to the front of the bottom panels, in the chat's place.
+        if (tournaDetailDialog is not null)
+            GetComponent<DialogBottomChats>()?.openTournaDetailDialog();
         if (gameRecord is not { } record)
             return;
         record.currentLevel = obj.GetText(Param.TOURNAMENT_LEVEL_TITLE);

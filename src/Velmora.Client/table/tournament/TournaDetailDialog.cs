@@ -19,11 +19,6 @@ public sealed class TournaDetailDialog : Component
             + "/" + data.GetText(Param.TOURNAMENT_MIN_CHIPS_FOR_NEXT_LEVEL));
     }
 
-    /// <summary>Shows the box; the bottom panels and the table open it through here.</summary>
-    public void open() => Object.SetActive(true);
-
-    public void close() => Object.SetActive(false);
-
     static void set(Text? label, string text)
     {
         if (label.Alive())

@@ -133,11 +133,12 @@ public sealed class MainScreenTests
         Assert.Equal(shown, DashboardView.getChipFormat(decimal.Parse(amount, System.Globalization.CultureInfo.InvariantCulture)));
 
     [Theory]
-    [InlineData("20000", 1f, "20000 Velmora Points")]
-    [InlineData("10000", 0.5f, "10000 Velmora Points")]
-    [InlineData("12.5", 0.000625f, "12.5 Velmora Points")]
-    [InlineData("oops", 0f, "0 Velmora Points")] // unreadable counts as 0
-    public void The_points_bar_fills_toward_20000_and_its_tooltip_says_how_many(string points, float fill, string tip)
+    [InlineData("20000", 1f, "20000 Velmora Points", "20.00K pts")]
+    [InlineData("10000", 0.5f, "10000 Velmora Points", "10.00K pts")]
+    [InlineData("1250", 0.0625f, "1250 Velmora Points", "1.25K pts")]
+    [InlineData("12.5", 0.000625f, "12.5 Velmora Points", "12.5 pts")]
+    [InlineData("oops", 0f, "0 Velmora Points", "0 pts")] // unreadable counts as 0
+    public void The_points_bar_fills_toward_20000_and_its_figure_and_tooltip_say_how_many(string points, float fill, string tip, string figure)
     {
         using var lobby = new SignIn.Lobby();
         lobby.Server.Account.PutText(Param.POINT_CHIPS, points);
@@ -145,6 +146,16 @@ public sealed class MainScreenTests
 
         Assert.Equal(fill, lobby.Player.Get("Bar").GetComponent<Slider>()!.Value, 5);
         Assert.Equal(tip, lobby.Player.Get("Points").GetComponent<ToolTipView>()!.toolTipText);
+        Assert.Equal(figure, lobby.TextOf("Points Figure"));
+        // The short balances stand apart from the bar, marked as chips.
+        Assert.Equal("10.00K/1.25K", lobby.TextOf("Short Balances"));
+        Assert.NotNull(lobby.Player.Get("Chips").FindChild("Chip"));
+
+        // Signed out locally, the bar empties and its figure with it.
+        var view = lobby.Player.Get("Main").GetComponent<DashboardView>()!;
+        view.controller!.logout(view.showLoginViews);
+        lobby.Player.Wait(0.1);
+        Assert.Equal((0f, ""), (lobby.Player.Get("Bar").GetComponent<Slider>()!.Value, lobby.TextOf("Points Figure")));
     }
 
     [Fact]

@@ -107,6 +107,8 @@ public sealed class TournamentLobbyTests
         var table = GameWindowsController.gameWindowsMap["501"].GetComponent<GameBoardController>()!;
         Assert.Equal("T501-L1-3", table.roomName);
         t.Lobby.Settle(() => table.gameInfoView is not null, "the table's start");
+        // The seat's rebuild, which puts the bottom panels away, runs in the frames after the start.
+        t.Player.Wait(0.5);
 
         t.Server.Push(ClientRequestType.TOURNAMEMT_LEVEL_DATA_EVENT, Level("Level 1", "90000", "30000"));
         t.Lobby.Settle(() => table.gameInfoView!.currentLevel!.Content == "Level 1", "the level");
@@ -136,5 +138,19 @@ public sealed class TournamentLobbyTests
         t.Player.Wait(0.7);
         Assert.Equal("00:25", header.levelTime!.Content);
         Assert.Same(table, GameWindowsController.gameWindowsMap["501"].GetComponent<GameBoardController>());
+
+        // The waiting event put the level box away with the other bottom panels; the header still counts the break
+        // down, and the footer's Level tab, which stands where chat and table messages stand at other tables, brings
+        // the box back.
+        Assert.False(box.Object.ActiveInHierarchy);
+        Assert.True(header.tournaBox!.ActiveInHierarchy);
+        var footer = table.Object.Find("Footer")!;
+        Assert.Null(footer.Find("Chat"));
+        Assert.Null(footer.Find("Table messages"));
+        t.Player.Click("Level Tab");
+        Assert.True(box.Object.ActiveInHierarchy);
+        Assert.Equal("Level 2", box.levelText!.Content);
+        t.Player.Click("Close Tournament level");
+        Assert.False(box.Object.ActiveInHierarchy);
     }
 }

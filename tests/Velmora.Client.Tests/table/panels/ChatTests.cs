@@ -31,6 +31,8 @@ public class ChatTests
     {
         using var t = new Panels();
         t.Player.Click("Chat Link");
+        // Before any line the list says so rather than standing empty.
+        Assert.Equal("No chat yet. Say hello to the table.", t.Window.Find("Chat Panel")!.Find("Empty Note")!.GetComponent<Text>()!.Content);
         t.Player.Click("Chat Line");
         t.Player.Type("   ");
         var blank = t.RequestsDuring(() => t.Player.Click("Send Chat"));
@@ -64,6 +66,7 @@ public class ChatTests
             t.Push(ClientRequestType.CHAT_MESSAGE, Line("", "from nobody"));
 
             Assert.True(t.Shows("Chat Panel"));
+            Assert.Null(t.Window.Find("Chat Panel")!.Find("Empty Note"));
             var rows = Rows(t);
             Assert.Equal(["Good luck", "from nobody"], rows.Select(r => r.ChatMessage!.Content));
             Assert.Equal(("bot2", "b", "02:05"), (rows[0].SenderName!.Content, rows[0].FirstLetter!.Content, rows[0].time!.Content));

@@ -1,0 +1,39 @@
+using Velmora.Engine;
+
+namespace Velmora.Client.Tests.Lobby.Tables;
+
+/// <summary>The cards beside the centre show what they would offer once turned to, and follow the switches.</summary>
+public sealed class SideCardTests
+{
+    static readonly string[] SideCards = ["FUN_101", "FUN_BESTOFX", "FUN_GUN", "FUN_201"];
+
+    // Sample play-chip rows: pool 101 at 10 and pool 201 at 25 (2 and 6 players), deals at 20 (two deals for 2,
+    // three for 6), gun at 5; every type has a 2-player table but for the deals' three-deal one.
+    [Theory]
+    [InlineData(new string[0], "10,20,5,25")]
+    [InlineData(new[] { "Players 6" }, "-,20,-,-")]
+    [InlineData(new[] { "Players 6", "View all" }, "10,20,5,25")]
+    public void A_side_card_shows_the_record_it_would_show_first_when_centred(string[] switches, string expected)
+    {
+        using var tables = new TableLobby();
+        tables.Open("Play Chip Tables");
+        foreach (var name in switches)
+            tables.Lobby.Player.Click(name);
+
+        var previews = SideCards.Select(card => Shown(tables, card)).ToList();
+        Assert.Equal(expected, string.Join(",", previews));
+        foreach (var (card, preview) in SideCards.Zip(previews))
+        {
+            tables.Lobby.Player.Click(card);
+            tables.Lobby.Player.Wait(1);
+            Assert.True(tables.Lobby.Player.Get(card).GetComponent<Selectable>()!.Interactable, card + " is centred");
+            Assert.Equal(preview, Shown(tables, card));
+        }
+        // The card that left the centre shows its first record again, as it would when turned back to.
+        Assert.Equal(expected.Split(',')[0], Shown(tables, "FUN_101"));
+    }
+
+    /// <summary>The card's bet, or "-" while it says it has no tables.</summary>
+    static string Shown(TableLobby tables, string card) =>
+        tables.Lobby.Player.Get(card).Find("Empty") is not null ? "-" : tables.Bet(card);
+}
