@@ -10,7 +10,7 @@ namespace Velmora.Lab.Bench;
 /// <summary>
 /// What a long chat costs a frame: a signed-in client with one table window and its chat open takes a line from
 /// the server, and the frames until the line is drawn and scrolled to are timed, update and draw together, by the
-/// frame thread's processor time; once with 20 rows in the list and once with 2,000.
+/// frame thread's processor time; once with 20 to 30 rows in the list and once with 2,000 and a few.
 /// </summary>
 static class ChatFrames
 {
@@ -56,7 +56,8 @@ static class ChatFrames
             .PutText(Param.USER_NAME, "bot" + (line % 5))
             .PutText(Param.CHAT_MESSAGE, "line number " + line++ + (line % 7 == 0 ? " that is long enough to wrap over two lines" : ""));
 
-        // A list longer than measured by a twentieth is made anew, so that each line comes to the count of rows named.
+        // A list half as long again as measured is made anew, so that each line comes to about the count of rows named;
+        // what the making leaves for the collector is collected before the next line is timed.
         void FillTo(int rows)
         {
             foreach (var row in content.Children.ToList())
@@ -74,12 +75,14 @@ static class ChatFrames
             }
             play.Player.Wait(0.5);
             runtime.Renderer.Render();
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
         }
 
         double Sample(int rows)
         {
             var count = content.GetComponent<ChatRows>()!.Count;
-            if (count < rows - 1 || count + 1 > rows * 1.05)
+            if (count < rows - 1 || count + 1 > rows * 1.5)
                 FillTo(rows);
             // The line is taken in the frame it comes in, as the dispatcher hands it over during the update.
             var start = ThreadClock.NowMs();
