@@ -9,6 +9,7 @@ static class Program
 {
     static int Main(string[] args)
     {
+        CHeap.FewArenas();
         var settings = Settings.Read(args, AppContext.BaseDirectory, out var error, out var helpShown);
         if (helpShown)
             return 0;

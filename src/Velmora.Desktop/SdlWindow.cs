@@ -9,13 +9,12 @@ namespace Velmora.Desktop;
 
 /// <summary>
 /// The native window: SDL makes it and delivers input; the engine's renderer paints into its own back buffer and
-/// the changed rectangles are copied into the window's surface. At most 60 frames a second; the loop keeps running
+/// the changed rectangles are copied into the window's surface. At most 60 frames a second, fewer while the screen
+/// stands still (see <see cref="FramePacer"/>); the loop keeps running
 /// while the window is minimised or unfocused.
 /// </summary>
 sealed unsafe class SdlWindow : IDisposable
 {
-    const double FrameSeconds = 1.0 / 60;
-
     readonly SDL_Window* window;
     readonly SdlPlatform platform;
 
@@ -96,27 +95,38 @@ sealed unsafe class SdlWindow : IDisposable
         var last = clock.Elapsed.TotalSeconds;
         var (pw, ph) = PixelSize;
         runtime.Screen.Resize(pw, ph);
+        var pacer = new FramePacer();
         while (!runtime.QuitRequested)
         {
-            if (!Pump(runtime))
+            if (!Pump(runtime, out var input))
                 break;
             var now = clock.Elapsed.TotalSeconds;
             runtime.Tick(Math.Min(0.25, now - last));
             last = now;
-            Present(runtime.Renderer);
+            var painted = Present(runtime.Renderer);
             afterFrame?.Invoke();
-            var spare = FrameSeconds - (clock.Elapsed.TotalSeconds - now);
-            if (spare > 0.001)
+            var wait = pacer.After(painted, input);
+            // What the busy stretch freed in the C heap goes back to the system while nothing is happening.
+            if (pacer.CameToRest)
+                CHeap.GiveBack();
+            var spare = wait - (clock.Elapsed.TotalSeconds - now);
+            // A resting window waits on the event queue, so that a key or the pointer ends the wait at once (the
+            // event stays queued); the 60th of a second between busy frames is kept to the nanosecond.
+            if (spare > FramePacer.FrameSeconds)
+                SDL_WaitEventTimeout(null, (int)(spare * 1000));
+            else if (spare > 0.001)
                 SDL_DelayNS((ulong)(spare * 1e9));
         }
     }
 
-    bool Pump(Runtime runtime)
+    bool Pump(Runtime runtime, out bool any)
     {
         SDL_Event e;
         var events = runtime.Events;
+        any = false;
         while (SDL_PollEvent(&e))
         {
+            any = true;
             var type = (SDL_EventType)e.type;
             var d = Density;
             switch (type)
@@ -167,17 +177,17 @@ sealed unsafe class SdlWindow : IDisposable
         return true;
     }
 
-    /// <summary>Copies the rectangles the renderer repainted into the window and shows them.</summary>
-    void Present(Renderer renderer)
+    /// <summary>Copies the rectangles the renderer repainted into the window and shows them; false when nothing was repainted.</summary>
+    bool Present(Renderer renderer)
     {
         var dirty = renderer.Render();
         if (dirty.Count == 0 || renderer.Buffer is not { } buffer)
-            return;
+            return false;
         var surface = SDL_GetWindowSurface(window);
         if (surface is null || surface->w != buffer.Width || surface->h != buffer.Height)
         {
             renderer.Invalidate();
-            return;
+            return true;
         }
         var rects = stackalloc SDL_Rect[dirty.Count];
         var src = (byte*)buffer.GetPixels();
@@ -207,6 +217,7 @@ sealed unsafe class SdlWindow : IDisposable
             }
         }
         SDL_UpdateWindowSurfaceRects(window, rects, dirty.Count);
+        return true;
     }
 
     public void Dispose()

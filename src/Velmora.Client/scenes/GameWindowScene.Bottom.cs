@@ -80,7 +80,7 @@ public static partial class GameWindowScene
     static SceneObject ChatPanel(SceneObject window, DialogBottomChats chats)
     {
         var panel = BottomPanel(window, "Chat Panel", "Chat", ColumnWidth, ColumnHeight, 4, chats.hideAllDialog);
-        var list = RowList("Chat List", out var content, ListWidth, ColumnHeight - 82);
+        var list = RowList("Chat List", out var content, ListWidth, ColumnHeight - 82, ChatLinesKept);
         list.SetParent(panel, false);
         list.Anchored(new Vec2(0.5f, 1)).At(0, -32);
         EmptyNote(list, content, "No chat yet. Say hello to the table.");
@@ -127,7 +127,7 @@ public static partial class GameWindowScene
     static SceneObject TableMessagePanel(SceneObject window, DialogBottomChats chats)
     {
         var panel = BottomPanel(window, "Table Messages Panel", "Table messages", ColumnWidth, ColumnHeight, 4, chats.hideAllDialog);
-        var list = RowList("Message List", out var content, ListWidth, ColumnHeight - 42);
+        var list = RowList("Message List", out var content, ListWidth, ColumnHeight - 42, NoticesKept);
         list.SetParent(panel, false);
         list.Anchored(new Vec2(0.5f, 1)).At(0, -32);
         EmptyNote(list, content, "The table's own messages show here.");
@@ -152,14 +152,21 @@ public static partial class GameWindowScene
         list.AddComponent(new ShownWhileEmpty { rows = content.GetComponent<ChatRows>(), shown = [note] });
     }
 
-    /// <summary>A list that scrolls by drag, wheel and bar, whose rows only are drawn while in view.</summary>
-    static SceneObject RowList(string name, out SceneObject content, float width, float height)
+    /// <summary>Chat lines a window keeps: a long evening's talk at one table.</summary>
+    const int ChatLinesKept = 2500;
+
+    /// <summary>Table notices a window keeps (who came and went, games starting): the player reads only the latest.</summary>
+    const int NoticesKept = 50;
+
+    /// <summary>A list that scrolls by drag, wheel and bar, whose rows only are drawn while in view; the newest <paramref name="keep"/> are kept.</summary>
+    static SceneObject RowList(string name, out SceneObject content, float width, float height, int keep)
     {
         var list = Kit.ScrollList(name, out content, width, height);
         content.RemoveComponent(content.GetComponent<VerticalLayout>()!);
         content.RemoveComponent(content.GetComponent<ContentSizeFitter>()!);
         var rows = content.AddComponent<ChatRows>();
         rows.viewport = list.FindChild("Viewport");
+        rows.keep = keep;
         return list;
     }
 

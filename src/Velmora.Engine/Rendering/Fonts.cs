@@ -20,6 +20,12 @@ public static class Fonts
     static readonly Dictionary<(string, nint, float), float> Widths = [];
     static SKTypeface? regular, bold;
 
+    /// <summary>
+    /// The runs whose widths are kept: several screens' worth of text. A running game makes new runs all the time
+    /// (timers, amounts, chat), so past this many the widths are measured afresh.
+    /// </summary>
+    const int MeasuredRuns = 4096;
+
     public static SKTypeface Regular => regular ??= Find(bold: false);
 
     public static SKTypeface Bold => bold ??= Find(bold: true);
@@ -80,7 +86,7 @@ public static class Fonts
         w = Shaper(face).Shape(text, font).Width;
         if (text.Length > MaxCachedRun)
             return w;
-        if (Widths.Count > 20000)
+        if (Widths.Count >= MeasuredRuns)
             Widths.Clear();
         return Widths[key] = w;
     }

@@ -18,12 +18,28 @@ static class Bench
 
     public static int Run(string[] args)
     {
-        var client = args.Length == 2 && args[0] == "--client" ? args[1] : null;
-        if (args.Length != 0 && client is null)
+        string? client = null;
+        HashSet<string>? only = null;
+        TextWriter? verbose = null;
+        for (var i = 0; i < args.Length; i++)
         {
-            Console.Error.WriteLine("usage: velmora-lab bench [--client PATH]");
-            return 2;
+            switch (args[i])
+            {
+                case "--client" when i + 1 < args.Length:
+                    client = args[++i];
+                    break;
+                case "--only" when i + 1 < args.Length:
+                    only = [.. args[++i].Split(',')];
+                    break;
+                case "--verbose":
+                    verbose = Console.Error;
+                    break;
+                default:
+                    Console.Error.WriteLine("usage: velmora-lab bench [--client PATH] [--only frames,chat,growth,window] [--verbose]");
+                    return 2;
+            }
         }
+        bool Runs(string part) => only?.Contains(part) ?? true;
         var figures = new Dictionary<string, double>(StringComparer.Ordinal);
 
         void Report(string name, double value, string what)
@@ -32,12 +48,26 @@ static class Bench
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-22} {Figures.Round(value),10}  {what}"));
         }
 
-        Report("bare_ms", BareFrames.MedianMs(Width, Height), "median bare frame at 1280x800, off screen");
-        var board = BoardFrames.Measure();
-        Report("busy_p99_ms", board.BusyP99Ms, $"update and draw, 99th percentile of {board.BusyFrames} frames: six-seat deal and a drag, two tables hidden");
-        Report("turn_p50_ms", board.TurnP50Ms, $"median of {board.TurnFrames} frames in which only a turn ring moves");
+        if (Runs("frames"))
+        {
+            Report("bare_ms", BareFrames.MedianMs(Width, Height), "median bare frame at 1280x800, off screen");
+            var board = BoardFrames.Measure();
+            Report("busy_p99_ms", board.BusyP99Ms, $"update and draw, 99th percentile of {board.BusyFrames} frames: six-seat deal and a drag, two tables hidden");
+            Report("turn_p50_ms", board.TurnP50Ms, $"median of {board.TurnFrames} frames in which only a turn ring moves");
+        }
+        if (Runs("chat"))
+        {
+            var chat = ChatFrames.Measure();
+            Report("chat_ratio", chat.Ratio, $"a frame that takes a chat line with {chat.Many} rows against one with {chat.Few} ({chat.ManyMs:0.###} ms against {chat.FewMs:0.###} ms, medians)");
+        }
+        if (Runs("growth"))
+        {
+            var growth = Growth.Measure(log: verbose);
+            Report("growth_percent", growth.Percent, string.Create(CultureInfo.InvariantCulture,
+                $"live heap after {growth.LateGames} games ({growth.LateMb:0.0} MB) against after {growth.EarlyGames} ({growth.EarlyMb:0.0} MB); {growth.SimulatedS:0} s played in {growth.WallS:0} s"));
+        }
 
-        if (client is not null)
+        if (client is not null && Runs("window"))
         {
             var log = new StringWriter();
             var options = new PracticeOptions { GamePort = 0, HttpPort = 0 };

@@ -50,32 +50,61 @@ sealed class Twin : IDisposable
         Pause(1000);
     }
 
-    /// <summary>The clicks that open two play-chip tables and watch a third, each made here first.</summary>
+    /// <summary>
+    /// The clicks that sit at three play-chip tables, each made here first: two pools, whose entry is their bet, and
+    /// then a points table, whose buy-in takes what is left of the balance.
+    /// </summary>
     public IEnumerable<(int X, int Y)> ThreeTables()
     {
         yield return Click(player.Get("Play Chip Tables"));
         Pause(800);
-        for (var k = 0; k < 3; k++)
+        string[] kinds = ["FUN_101", "FUN_201", "FUN_POINTS"];
+        for (var k = 0; k < kinds.Length; k++)
         {
             if (player.Find("Lobby Tab") is { } lobby)
             {
                 yield return Click(lobby);
                 Pause(600);
             }
-            yield return Click(player.Get("FUN_POINTS").Find("Plus")!);
-            Pause(400);
-            yield return Click(player.Get("FUN_POINTS").Find(k == 2 ? "Watch" : "Join")!);
+            // A card beside the middle is brought there by a click on it, as the carousel's neighbours are.
+            for (var tries = 0; tries < 4 && !Centred(kinds[k]); tries++)
+            {
+                yield return Click(Toward(kinds[k]));
+                Pause(1200);
+            }
+            if (!Centred(kinds[k]))
+                throw new InvalidOperationException($"The card {kinds[k]} did not come to the middle of the carousel.");
+            yield return Click(player.Get(kinds[k]).Find("Join")!);
             Pause(600);
             // A table with a buy-in asks for the amount; any other asks to confirm.
-            if (k < 2 && (player.Find("Buy In") ?? player.Find("Yes")) is { } answer)
+            if ((player.Find("Buy In") ?? player.Find("Yes")) is { } answer)
             {
                 yield return Click(answer);
                 Pause(600);
             }
-            Settle(() => ApplicationModel.gameBoards == k + 1 && player.Find("Notice") is null, "the table window");
-            Pause(1500);
+            Settle(() => ApplicationModel.gameBoards == k + 1 && player.Find("Notice") is null, $"table window {k + 1}");
+            // A table's game-start countdown closes the lobby's dialogs in its last seconds, and so would close the
+            // next join's question: the next join waits until the bots have sat down and the countdown has run out.
+            Pause(k < kinds.Length - 1 ? 13_000 : 1500);
         }
     }
+
+    /// <summary>The card to click to bring <paramref name="card"/> nearer the middle: itself when on screen, else the neighbour on its side.</summary>
+    SceneObject Toward(string card)
+    {
+        var target = player.Get(card);
+        var middle = player.Get("Carousel").WorldBounds.MidX;
+        var x = player.PixelOf(target).X;
+        if (x >= 0 && x < player.Runtime.Screen.PixelWidth)
+            return target;
+        var side = MathF.Sign(target.WorldBounds.MidX - middle);
+        return player.Get("Carousel").SelfAndDescendants().Where(o => o.GetComponent<GameTypeAttributes>() is not null)
+            .Where(o => MathF.Sign(o.WorldBounds.MidX - middle) == side && MathF.Abs(o.WorldBounds.MidX - middle) >= 20)
+            .MinBy(o => MathF.Abs(o.WorldBounds.MidX - middle)) ?? target;
+    }
+
+    bool Centred(string card) => player.Find(card) is { } c && player.Find("Carousel") is { } carousel
+        && MathF.Abs(c.WorldBounds.MidX - carousel.WorldBounds.MidX) < 20;
 
     /// <summary>What the twin showed when a step went wrong, for the one who reads the failure.</summary>
     public void SavePicture(string path) => player.SavePicture(path);

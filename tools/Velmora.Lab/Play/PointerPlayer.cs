@@ -143,7 +143,12 @@ public sealed class PointerPlayer
         if (Window is not { } window)
             return false;
         if (!seats.TryGetValue(window, out var seat))
+        {
+            // What it kept in mind about a table it has left goes with the table.
+            foreach (var gone in seats.Keys.Where(w => w.IsDestroyed).ToList())
+                seats.Remove(gone);
             seats[window] = seat = new Seat();
+        }
         ReadResult(window, seat);
         if (Dialog(window, seat) || CloseStrayPanel(window))
             return true;

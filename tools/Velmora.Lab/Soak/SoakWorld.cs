@@ -27,7 +27,8 @@ sealed class SoakWorld : IDisposable
     readonly StringWriter serverLog = new();
     double clocked;
 
-    public SoakWorld(int seed)
+    /// <param name="keepLog">Whether the server's log is kept for a failure's report; a long run that never reads it lets it go.</param>
+    public SoakWorld(int seed, bool keepLog = true)
     {
         ServerManager.resetStatics();
         RestClient.resetStatics();
@@ -41,7 +42,7 @@ sealed class SoakWorld : IDisposable
             HttpPort = 0,
             Seed = seed,
             Time = Clock,
-            Log = TextWriter.Synchronized(serverLog),
+            Log = keepLog ? TextWriter.Synchronized(serverLog) : TextWriter.Null,
         });
         Server.RunAsync(z => z.Tables.Times = new TableTimes
         {

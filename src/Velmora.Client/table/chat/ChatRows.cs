@@ -13,6 +13,12 @@ public sealed class ChatRows : Component
 
     public float spacing = 4;
 
+    /// <summary>
+    /// The most rows kept: past it the oldest fifth goes at once, so that a table sat at for hours holds a bounded
+    /// list and the rows left are moved up only now and then.
+    /// </summary>
+    public int keep = int.MaxValue;
+
     readonly List<(SceneObject row, float top, float height)> rows = [];
     float total;
 
@@ -32,9 +38,36 @@ public sealed class ChatRows : Component
         row.AnchoredPosition = new Vec2(0, -top);
         rows.Add((row, top, height));
         total = top + height;
+        if (rows.Count > keep)
+            dropOldest(Math.Max(1, keep / 5));
         Object.SizeDelta = new Vec2(Object.SizeDelta.X, total);
         row.SetActive(false);
         cull();
+    }
+
+    /// <summary>Destroys the first <paramref name="count"/> rows and moves the rest up by the room they took.</summary>
+    void dropOldest(int count)
+    {
+        for (var i = 0; i < count; i++)
+            rows[i].row.Destroy();
+        var shift = rows[count].top;
+        rows.RemoveRange(0, count);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var (row, top, height) = rows[i];
+            rows[i] = (row, top - shift, height);
+            row.AnchoredPosition = new Vec2(0, -(top - shift));
+        }
+        total -= shift;
+        // The view keeps its place among the rows that stay.
+        var at = Object.AnchoredPosition;
+        Object.AnchoredPosition = new Vec2(at.X, Math.Max(0, at.Y - shift));
+        (shownFrom, shownTo) = (0, 0);
+        foreach (var (row, _, _) in rows)
+        {
+            if (row.ActiveSelf)
+                row.SetActive(false);
+        }
     }
 
     protected override void OnFrame() => cull();

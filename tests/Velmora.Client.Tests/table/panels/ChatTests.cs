@@ -106,6 +106,36 @@ public class ChatTests
     }
 
     [Fact]
+    public void Past_the_lines_kept_the_oldest_go_and_the_rest_stack_from_the_top_with_the_newest_in_view()
+    {
+        using var t = new Panels();
+        t.Player.Click("Chat Link");
+        var chat = t.Window.Find("Chat Panel")!.GetComponent<DialogChatMessage>()!;
+        var content = t.Window.Find("Chat Panel")!.Find("Content", includeInactive: true)!;
+        var rows = content.GetComponent<ChatRows>()!;
+        Assert.True(rows.keep is > 100 and < int.MaxValue, $"the chat keeps {rows.keep} lines");
+        rows.keep = 10;
+        for (var i = 0; i < 25; i++)
+        {
+            Board.Animations.Instance!.StartRoutine(chat.receiveMessage(Line("bot" + (i % 3), "line " + i + (i % 4 == 0 ? " that is long enough to wrap over two lines of the panel" : ""))));
+            t.Player.Frame();
+        }
+        t.Player.Wait(0.3);
+
+        var left = content.Children.Where(r => !r.IsDestroyPending && !r.IsDestroyed).ToList();
+        Assert.InRange(rows.Count, 8, 10);
+        Assert.Equal(rows.Count, left.Count);
+        var texts = left.Select(r => r.GetComponent<ChatContent>()!.ChatMessage!.Content).ToList();
+        Assert.Equal(Enumerable.Range(25 - left.Count, left.Count).Select(i => "line " + i), texts.Select(x => string.Join(' ', x.Split(' ').Take(2))));
+        // The first row kept sits at the top, each next one right under it, and the content is as tall as they are.
+        Assert.Equal(0, -left[0].AnchoredPosition.Y, 0.01);
+        for (var i = 1; i < left.Count; i++)
+            Assert.Equal(-left[i - 1].AnchoredPosition.Y + left[i - 1].SizeDelta.Y + rows.spacing, -left[i].AnchoredPosition.Y, 0.01);
+        Assert.Equal(-left[^1].AnchoredPosition.Y + left[^1].SizeDelta.Y, content.SizeDelta.Y, 0.01);
+        Assert.True(left[^1].ActiveSelf, "the newest line is in view");
+    }
+
+    [Fact]
     public void Two_thousand_lines_draw_only_the_rows_in_view_and_a_frame_costs_about_what_twenty_do()
     {
         using var t = new Panels();
