@@ -135,10 +135,12 @@ public sealed partial class GameBoardView
         if (index.Length == 0 || index == lastTurnDiscardIndex)
             return null;
         lastTurnDiscardIndex = index;
-        var outside = new[] { dragCardDiscard, finishedCard() }.Where(c => c.Alive()).Select(c => c!);
+        var outside = new[] { dragCardDiscard, finishedCard() }.Where(c => c.Alive()).Select(c => c!).Distinct().ToList();
         var card = handGroups().SelectMany(cardsOf).Concat(outside)
             .FirstOrDefault(c => c.GetComponent<CardProperty>()!.index == index);
-        if (findCardsInHand() + (card is not null && card.Parent?.Parent != parentUnvisible ? 1 : 0) == HandSize && ownOffer is { } picked
+        // Every card the player holds counts, those set aside on the finish slot or the discard zone too: only when
+        // they come to 13 with the discarded one still among them did the hand never show the server's pick.
+        if (findCardsInHand() + outside.Count == HandSize && ownOffer is { } picked
             && picked.GetText(Param.CARD_INDEX) is { Length: > 0 } pickedIndex && pickedIndex != index)
         {
             var list = makeCards(new WireArray().AddObject(picked));

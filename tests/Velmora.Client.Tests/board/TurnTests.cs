@@ -51,6 +51,28 @@ public sealed class TurnTests : BoardTest
     }
 
     [Fact]
+    public void A_time_out_that_discards_the_pick_while_a_card_waits_on_the_finish_slot_adds_no_card()
+    {
+        play.Deal();
+        play.Turn(TableDouble.Me, offer: "D09", discarded: BoardPlay.Card("C07", "open-C07").PutText(Param.USER_NAME, "bot5"));
+        play.Player.Wait(0.8);
+        play.Player.Click("OpenPile");
+        play.Player.Wait(0.8);
+        // The declare is begun and its question left standing, as by a player who went to another table.
+        play.DragCard("C02", play.PixelOf("FinishSlot"));
+        Assert.Equal(Message.SHOW_CARD_CONFIRM, play.Player.Get("Confirm").Find("Message")!.GetComponent<Text>()!.Content);
+        var held = play.HandValues().Append("C02").ToList();
+
+        // The turn ran out: the server put the card taken from the pile back on it for the player.
+        play.Turn("bot1", discarded: Discarded("C07", "open-C07"));
+        play.Player.Wait(0.8);
+
+        Assert.DoesNotContain("D09", play.HandValues());
+        Assert.Equal(held.Where(v => v != "C07").Order(), play.HandValues().Order());
+        Assert.Equal(13, play.HandValues().Count);
+    }
+
+    [Fact]
     public void A_pick_the_server_reports_is_shown_once_and_the_piles_take_no_click()
     {
         play.Deal();
