@@ -27,6 +27,15 @@ public sealed class ReconnectWireTests
 
     static WireObject OwnTurn(Player player, FakeTimeProvider time) => Until(player, time, "PLAYER_TURN");
 
+    /// <summary>The player sits at a points table and loses the link at the first own turn; answers the room.</summary>
+    static string LeftAtOwnTurn(PracticeServer server, FakeTimeProvider time)
+    {
+        using var first = Player.SignedIn(server);
+        var room = first.Ask("JOIN_ROOM", JoinKeys("PFF-PRJ-2-10")).GetText("ROOM_NAME");
+        OwnTurn(first, time);
+        return room;
+    }
+
     static List<string> Faces(WireObject groups, int group) =>
         [.. groups.GetArray("GROUP_" + group)!.Objects().Select(c => c.GetText("CARD_RESOURCE_VALUE"))];
 
@@ -119,10 +128,7 @@ public sealed class ReconnectWireTests
     {
         var time = Clock();
         await using var server = Servers.Start(time);
-        var first = Player.SignedIn(server);
-        var room = first.Ask("JOIN_ROOM", JoinKeys("PFF-PRJ-2-10")).GetText("ROOM_NAME");
-        OwnTurn(first, time);
-        first.Dispose();
+        var room = LeftAtOwnTurn(server, time);
         var heard = new List<string>();
         await server.RunAsync(z =>
         {
@@ -156,10 +162,7 @@ public sealed class ReconnectWireTests
     {
         var time = Clock();
         await using var server = Servers.Start(time);
-        var first = Player.SignedIn(server);
-        var room = first.Ask("JOIN_ROOM", JoinKeys("PFF-PRJ-2-10")).GetText("ROOM_NAME");
-        OwnTurn(first, time);
-        first.Dispose();
+        var room = LeftAtOwnTurn(server, time);
         time.Advance(TimeSpan.FromSeconds(1));
         await server.RunAsync(z => 0);
 

@@ -30,19 +30,10 @@ sealed class RecordingLink(ILink inner) : ILink
 
     void Note(ReadOnlySpan<byte> payload, List<(string Command, WireObject Params)> into)
     {
-        WireObject message;
-        try
-        {
-            message = FrameCodec.Decode(payload);
-        }
-        catch (WireProtocolException)
-        {
-            return;
-        }
-        if (Messages.KindOf(message) == Messages.Extension && message.GetObject("params") is { } parameters)
+        if (ExtensionFrame.Read(payload) is { } message)
         {
             lock (gate)
-                into.Add((message.GetText("cmd"), parameters));
+                into.Add(message);
         }
     }
 

@@ -49,19 +49,10 @@ sealed class TapLink(ILink inner) : ILink
 
     void Record(byte[] payload)
     {
-        WireObject message;
-        try
-        {
-            message = FrameCodec.Decode(payload);
-        }
-        catch (WireProtocolException)
-        {
-            return;
-        }
-        if (Messages.KindOf(message) == Messages.Extension && message.GetObject("params") is { } parameters)
+        if (ExtensionFrame.Read(payload) is { } message)
         {
             lock (gate)
-                heard.Add((message.GetText("cmd"), parameters));
+                heard.Add(message);
         }
     }
 

@@ -31,19 +31,7 @@ static class ChatFrames
         using var play = new LobbyPlay();
         play.Start();
         play.SignIn();
-        var record = new GameRecord
-        {
-            gameId = "48213",
-            gameType = GameType.PLAY_FOR_FUN,
-            gameSubType = GameSubType.POINTS_RUMMY,
-            bet = "2",
-            maxPlayer = "6",
-            roomName = Room,
-        };
-        GameWindowsController.openCountedGameWindow(Room, record, null);
-        play.Player.Wait(0.3);
-        var window = GameWindowsController.gameWindowsMap[Room];
-        window.GetComponent<GameBoardController>()!.setRoomId(Room);
+        var window = PanelPictures.OpenWindow(play, Room).Object;
         play.Player.Click("Chat Link");
         play.Player.Wait(0.3);
         var panel = window.Find("Chat Panel") ?? throw new InvalidOperationException("The chat did not open.");

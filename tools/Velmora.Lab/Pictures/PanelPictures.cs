@@ -18,6 +18,16 @@ static class PanelPictures
         using var play = new LobbyPlay();
         play.Start();
         play.SignIn();
+        var controller = OpenWindow(play, Room, subType);
+        bringThere(play, controller);
+        play.Player.SavePicture(path);
+        if (play.Player.Faults.Count > 0)
+            throw new InvalidOperationException(play.Player.Faults[0]);
+    }
+
+    /// <summary>Opens a play-chip table window for <paramref name="room"/> through the window manager, as a join opens it.</summary>
+    public static GameBoardController OpenWindow(LobbyPlay play, string room, string subType = GameSubType.POINTS_RUMMY)
+    {
         var record = new GameRecord
         {
             gameId = "48213",
@@ -25,16 +35,13 @@ static class PanelPictures
             gameSubType = subType,
             bet = "2",
             maxPlayer = "6",
-            roomName = Room,
+            roomName = room,
         };
-        GameWindowsController.openCountedGameWindow(Room, record, null);
+        GameWindowsController.openCountedGameWindow(room, record, null);
         play.Player.Wait(0.3);
-        var controller = GameWindowsController.gameWindowsMap[Room].GetComponent<GameBoardController>()!;
-        controller.setRoomId(Room);
-        bringThere(play, controller);
-        play.Player.SavePicture(path);
-        if (play.Player.Faults.Count > 0)
-            throw new InvalidOperationException(play.Player.Faults[0]);
+        var controller = GameWindowsController.gameWindowsMap[room].GetComponent<GameBoardController>()!;
+        controller.setRoomId(room);
+        return controller;
     }
 
     static WireObject Keys() => new WireObject().PutText(Param.ROOM_NAME, Room).PutText(Param.GAME_TYPE, GameType.PLAY_FOR_FUN);
