@@ -79,12 +79,26 @@ public sealed partial class GameBoardView
         pickLocked = true;
         var into = lastGroupWithRoom();
         if (Animations.Instance is { } host && from is not null && into is not null && templatesCardBack55 is not null)
+        {
+            pickInFlight = card.GetText(Param.CARD_INDEX);
+            pickInFlightDiscarded = false;
             run(host.pickCardAnimation(from, pickedCardDrop ?? into, into, card, templatesCardBack55, onPickCardAnimFinish));
+        }
         run(callMakeGroup());
     }
 
     public void onPickCardAnimFinish(SceneObject card)
     {
+        var discarded = pickInFlightDiscarded && card.GetComponent<CardProperty>()?.index == pickInFlight;
+        (pickInFlight, pickInFlightDiscarded) = ("", false);
+        if (discarded)
+        {
+            // The server discarded the card for the player while it was still on its way: it never joins the hand.
+            card.SetParent(null, false);
+            card.Destroy();
+            run(callMakeGroup());
+            return;
+        }
         if (controller is not null)
             controller.discardCardOpen = card;
     }

@@ -211,6 +211,7 @@ public sealed partial class GameBoardView
         temp = 100;
         lastTurnDiscardIndex = "";
         ownOffer = null;
+        (pickInFlight, pickInFlightDiscarded) = ("", false);
         cardJoker = "";
         optionView?.resetOptions();
     }

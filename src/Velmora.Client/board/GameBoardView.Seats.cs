@@ -64,6 +64,7 @@ public sealed partial class GameBoardView
         turnSent = false;
         pickLocked = false;
         lastTurnDiscardIndex = "";
+        (pickInFlight, pickInFlightDiscarded) = ("", false);
         cardJoker = cards.GetObject(13)?.GetText(Param.CARD_RESOURCE_VALUE) ?? "";
         var seats = seatsInUse();
         var host = Animations.Instance;

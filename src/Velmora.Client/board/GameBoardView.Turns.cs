@@ -22,6 +22,11 @@ public sealed partial class GameBoardView
     /// <summary>The card on offer at the player's last own turn: what a pick made for the player by the server took.</summary>
     WireObject? ownOffer;
 
+    /// <summary>The "CARD_INDEX" of a picked card still flying to the hand, and whether the server discarded it meanwhile.</summary>
+    string pickInFlight = "";
+
+    bool pickInFlightDiscarded;
+
     string subType => controller?.gameRecord?.gameSubType ?? "";
 
     bool isTournament => controller?.gameRecord?.gameCategoryType == "TOURNAMENT";
@@ -138,9 +143,16 @@ public sealed partial class GameBoardView
         var outside = new[] { dragCardDiscard, finishedCard() }.Where(c => c.Alive()).Select(c => c!).Distinct().ToList();
         var card = handGroups().SelectMany(cardsOf).Concat(outside)
             .FirstOrDefault(c => c.GetComponent<CardProperty>()!.index == index);
-        // Every card the player holds counts, those set aside on the finish slot or the discard zone too: only when
-        // they come to 13 with the discarded one still among them did the hand never show the server's pick.
-        if (findCardsInHand() + outside.Count == HandSize && ownOffer is { } picked
+        if (card is null && index == pickInFlight)
+        {
+            pickInFlightDiscarded = true;
+            return null;
+        }
+        // Every card the player holds counts, those set aside on the finish slot or the discard zone and the pick
+        // still on its way too: only when they come to 13 with the discarded one still among them did the hand never
+        // show the server's pick.
+        var flying = pickInFlight.Length > 0 ? 1 : 0;
+        if (findCardsInHand() + outside.Count + flying == HandSize && ownOffer is { } picked
             && picked.GetText(Param.CARD_INDEX) is { Length: > 0 } pickedIndex && pickedIndex != index)
         {
             var list = makeCards(new WireArray().AddObject(picked));

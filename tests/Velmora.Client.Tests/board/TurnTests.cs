@@ -72,6 +72,48 @@ public sealed class TurnTests : BoardTest
         Assert.Equal(13, play.HandValues().Count);
     }
 
+    public enum WhilePickFlies { TimeOutDiscardsThePick, ExtraTimeReplayThenTimeOut, PlayerDiscardsAnother }
+
+    /// <summary>A discard that the server reports while the picked card is still flying to the hand.</summary>
+    [Theory]
+    [InlineData(WhilePickFlies.TimeOutDiscardsThePick)]
+    [InlineData(WhilePickFlies.ExtraTimeReplayThenTimeOut)]
+    [InlineData(WhilePickFlies.PlayerDiscardsAnother)]
+    public void A_discard_reported_while_the_pick_flies_leaves_the_servers_thirteen(WhilePickFlies moment)
+    {
+        play.Deal();
+        play.Turn(TableDouble.Me, offer: "D09");
+        play.Player.Wait(0.5);
+        var dealt = play.HandValues();
+        var gone = "D09";
+        switch (moment)
+        {
+            case WhilePickFlies.TimeOutDiscardsThePick:
+                play.Player.Click("ClosedDeck");
+                break;
+            case WhilePickFlies.ExtraTimeReplayThenTimeOut:
+                // Back after a cut: the extra time reports the deck pick the server holds, then the turn runs out.
+                var extra = BoardPlay.TurnEvent(TableDouble.Me, picked: true, location: CardLocation.DECK);
+                play.Board.TimerTurnEvent(extra);
+                play.Board.startTimerFor(extra, TableDouble.Me, 10, 9);
+                break;
+            case WhilePickFlies.PlayerDiscardsAnother:
+                play.Player.Click("ClosedDeck");
+                play.Tap("C02");
+                play.Player.Click("Discard");
+                gone = "C02";
+                break;
+        }
+        Assert.Equal(13, play.HandValues().Count);
+
+        play.Turn("bot1", discarded: Discarded(gone, gone == "D09" ? "offer-D09" : "C02-1"));
+        play.Player.Wait(1.5);
+
+        var expected = dealt.Append("D09").ToList();
+        expected.Remove(gone);
+        Assert.Equal(expected.Order(), play.HandValues().Order());
+    }
+
     [Fact]
     public void A_pick_the_server_reports_is_shown_once_and_the_piles_take_no_click()
     {
