@@ -83,8 +83,13 @@ public sealed partial class Animations
         yield return null;
     }
 
+    /// <summary>
+    /// A picked card flies from the pile to <paramref name="destination"/> and joins <paramref name="subDestination"/>;
+    /// should that group be gone by then (the hand was regrouped meanwhile), it joins the one <paramref name="regrouped"/>
+    /// names instead.
+    /// </summary>
     public IEnumerator pickCardAnimation(SceneObject source, SceneObject? destination, SceneObject? subDestination, WireObject? card,
-        SceneObject templatesCardBack55, OnRoutineFinish? onRoutineFinish)
+        SceneObject templatesCardBack55, OnRoutineFinish? onRoutineFinish, Func<SceneObject?>? regrouped = null)
     {
         if (!destination.Alive())
             yield return null;
@@ -104,9 +109,10 @@ public sealed partial class Animations
         });
         if (!o.Alive())
             yield break;
-        if (subDestination.Alive())
+        var into = subDestination.Alive() ? subDestination : regrouped?.Invoke();
+        if (into.Alive())
         {
-            o.SetParent(subDestination, false);
+            o.SetParent(into, false);
             o.SetAsLastSibling();
             o.LocalRotationZ = 0;
             o.AddComponent<DragOrderObject>();

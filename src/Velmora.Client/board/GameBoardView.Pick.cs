@@ -82,7 +82,7 @@ public sealed partial class GameBoardView
         {
             pickInFlight = card.GetText(Param.CARD_INDEX);
             pickInFlightDiscarded = false;
-            run(host.pickCardAnimation(from, pickedCardDrop ?? into, into, card, templatesCardBack55, onPickCardAnimFinish));
+            run(host.pickCardAnimation(from, pickedCardDrop ?? into, into, card, templatesCardBack55, onPickCardAnimFinish, lastGroupWithRoom));
         }
         run(callMakeGroup());
     }
@@ -112,7 +112,8 @@ public sealed partial class GameBoardView
 
     void replayPick(WireObject turn)
     {
-        if (controller is null || findCardsInHand() != HandSize)
+        // A replay that comes due after the turn has passed on is not shown: the turn's discard has settled the hand.
+        if (controller is null || findCardsInHand() != HandSize || !ownTurn)
             return;
         var pick = turn.GetObject(Param.CARD_PICKED_EVENT_DATA);
         if (pick?.GetText(Param.CARD_LOCATION) == CardLocation.DECK)

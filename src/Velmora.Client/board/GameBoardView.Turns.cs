@@ -46,7 +46,7 @@ public sealed partial class GameBoardView
         noOfTurnPlayInGame++;
         if (ownTurn)
         {
-            ownOffer = controller?.deckCardForPick;
+            ownOffer = (pickLocked ? reportedPick(turn) : null) ?? controller?.deckCardForPick;
             play(Sounds.Bell);
             if (findCardsInHand() == HandSize && pickLocked)
                 run(pickCardEnum(turn));
@@ -56,6 +56,12 @@ public sealed partial class GameBoardView
             bankTimer?.SetActive(false);
         cardPickEnable = true;
     }
+
+    /// <summary>The card a turn event reports as already taken for the player, from whichever pile.</summary>
+    static WireObject? reportedPick(WireObject turn) =>
+        turn.GetObject(Param.CARD_PICKED_EVENT_DATA)?.GetObject(Param.PICKED_CARD) is { } card && card.GetText(Param.CARD_INDEX).Length > 0
+            ? card
+            : null;
 
     void showTurnControls()
     {
@@ -183,6 +189,8 @@ public sealed partial class GameBoardView
         {
             if (finishedCard() is null)
                 controller?.hideAllDialog();
+            if (turn.GetText(Param.IS_CARD_PICKED) == ResultType.TRUE && reportedPick(turn) is { } picked)
+                ownOffer = picked;
             if (findCardsInHand() == HandSize && turn.GetText(Param.IS_CARD_PICKED) == ResultType.TRUE)
             {
                 pickLocked = true;

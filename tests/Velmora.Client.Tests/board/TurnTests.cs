@@ -115,6 +115,46 @@ public sealed class TurnTests : BoardTest
     }
 
     [Fact]
+    public void A_reported_open_pile_pick_that_the_time_out_discards_before_it_shows_leaves_the_hand_as_dealt()
+    {
+        play.Deal();
+        var open = BoardPlay.Card("C07", "open-C07").PutText(Param.USER_NAME, "bot5");
+        play.Turn("bot1", discarded: open);
+        play.Player.Wait(0.8);
+        var dealt = play.HandValues();
+
+        // Back after a cut: the turn comes with the open card already taken, and runs out a moment later.
+        play.Turn(TableDouble.Me, offer: "D09", discarded: open, picked: true, location: CardLocation.DISCARD, total: 20, elapsed: 19);
+        play.Turn("bot1", discarded: Discarded("C07", "open-C07"));
+        play.Player.Wait(2);
+
+        Assert.Equal(dealt.Order(), play.HandValues().Order());
+        Assert.Empty(play.SentOf(ClientRequestType.CARD_PICKED_BY_USER));
+    }
+
+    [Fact]
+    public void A_pick_whose_group_is_regrouped_away_in_flight_still_joins_the_hand()
+    {
+        play.Deal();
+        play.Turn(TableDouble.Me, offer: "D09");
+        play.Player.Wait(0.5);
+        var dealt = play.HandValues();
+        // Two groups of the player's own, the first hand group left empty: a pick flies to the second of them.
+        var cards = play.Board.handGroups().SelectMany(GameBoardView.cardsOf).ToList();
+        play.Board.makeGroup(cards[..6]);
+        play.Board.makeGroup(cards[6..]);
+        var target = play.Board.handGroups()[^2];
+
+        play.Player.Click("ClosedDeck");
+        // Meanwhile the hand is regrouped, as by a sort: the group the card flies to empties and goes.
+        play.Board.makeGroup(GameBoardView.cardsOf(target));
+        Assert.True(target.IsDestroyed || target.IsDestroyPending);
+        play.Player.Wait(1);
+
+        Assert.Equal(dealt.Append("D09").Order(), play.HandValues().Order());
+    }
+
+    [Fact]
     public void A_pick_the_server_reports_is_shown_once_and_the_piles_take_no_click()
     {
         play.Deal();

@@ -133,7 +133,12 @@ sealed class BoardPlay : IDisposable
         if (discarded is not null)
             turn.PutObject(Param.DISCARDED_CARD, discarded);
         if (picked)
-            turn.PutObject(Param.CARD_PICKED_EVENT_DATA, new WireObject().PutText(Param.CARD_LOCATION, location));
+        {
+            var pick = new WireObject().PutText(Param.USER_NAME, owner).PutText(Param.CARD_LOCATION, location);
+            if ((location == CardLocation.DECK ? Card(offer, "offer-" + offer) : discarded?.Clone()) is { } card)
+                pick.PutObject(Param.PICKED_CARD, card.PutText(Param.USER_NAME, owner));
+            turn.PutObject(Param.CARD_PICKED_EVENT_DATA, pick);
+        }
         return turn;
     }
 

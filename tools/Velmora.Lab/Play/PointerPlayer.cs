@@ -235,12 +235,22 @@ public sealed class PointerPlayer
         TopOf(window.Find("WildJoker")) is { } wild && PlanCard.Read(0, Face(wild)) is { } c && c.Suit != PlanCard.PrintedSuit ? c.Rank : 0;
 
     /// <summary>
-    /// A card is on its way: one flies over the board, or a dealt card is still landing in the hand (it takes its
-    /// face, and so its id, only once it is down).
+    /// A card is on its way: one flies over the board, a picked card is still between its pile and the hand (it flies
+    /// under the pile it left, and so is away from the pile's middle), or a dealt card is still landing in the hand (it
+    /// takes its face, and so its id, only once it is down).
     /// </summary>
     static bool Flying(SceneObject window) =>
         (window.Find("Flights") is { } flights && flights.Children.Any(c => c.ActiveSelf && !c.IsDestroyPending))
+        || new[] { "OpenPile", "ClosedDeck" }.Any(name => window.Find(name) is { } pile && pile.Children.Any(c => LeftPile(pile, c)))
         || HandCards(window).Any(c => c.GetComponent<CardProperty>()!.index.Length == 0);
+
+    static bool LeftPile(SceneObject pile, SceneObject card)
+    {
+        if (!card.ActiveSelf || card.IsDestroyPending || card.GetComponent<CardProperty>() is null)
+            return false;
+        var (at, home) = (card.WorldBounds, pile.WorldBounds);
+        return MathF.Abs(at.MidX - home.MidX) > 4 || MathF.Abs(at.MidY - home.MidY) > 4;
+    }
 
     /// <summary>The own seat's timer is up: the turn is the player's, with <paramref name="left"/> seconds shown.</summary>
     static bool OwnTurn(SceneObject window, out int left)
