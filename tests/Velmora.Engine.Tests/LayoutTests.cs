@@ -69,4 +69,39 @@ public sealed class LayoutTests
         Assert.Equal(expected, row.Rect.Width);
         Assert.True(fitter.IsShown);
     }
+
+    /// <summary>
+    /// Edits inside a hidden part of the tree lay nothing out while it stays hidden; shown again, it is laid out with
+    /// those edits, and so is the row that holds it.
+    /// </summary>
+    [Fact]
+    public void A_part_edited_while_hidden_is_laid_out_when_shown()
+    {
+        using var stage = new Stage(640, 400);
+        var row = new SceneObject("Row", stage.Canvas) { SizeDelta = new(600, 60) };
+        row.AddComponent(new HorizontalLayout { Spacing = 10 });
+        row.AddComponent(new ContentSizeFitter { Horizontal = Fit.PreferredSize });
+        var box = new SceneObject("Box", row) { SizeDelta = new(50, 40) };
+        box.AddComponent(new HorizontalLayout());
+        box.AddComponent(new ContentSizeFitter { Horizontal = Fit.PreferredSize });
+        var inside = new SceneObject("Inside", box);
+        var element = inside.AddComponent(new LayoutElement { PreferredWidth = 50, PreferredHeight = 40 });
+        var other = new SceneObject("Other", row);
+        other.AddComponent(new LayoutElement { PreferredWidth = 30, PreferredHeight = 40 });
+        box.SetActive(false);
+        for (var i = 0; i < 3; i++)
+            stage.Frame();
+        Assert.Equal(30, row.Rect.Width);
+
+        element.PreferredWidth = 120;
+        for (var i = 0; i < 3; i++)
+            stage.Frame();
+        Assert.Equal(30, row.Rect.Width);
+        box.SetActive(true);
+        for (var i = 0; i < 3; i++)
+            stage.Frame();
+
+        Assert.Equal(120, box.Rect.Width);
+        Assert.Equal(160, row.Rect.Width);
+    }
 }

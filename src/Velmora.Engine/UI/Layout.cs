@@ -166,11 +166,11 @@ public static class Layout
     public static void Run(Runtime runtime)
     {
         // A pass that changed nothing, on a scene that has not changed since, would change nothing again.
-        if (runtime.Edits == runtime.LayoutSettledAt)
+        if (runtime.ShapeEdits == runtime.LayoutSettledAt)
             return;
-        var before = runtime.Edits;
+        var before = runtime.ShapeEdits;
         PlaceAll(runtime);
-        if (runtime.Edits == before)
+        if (runtime.ShapeEdits == before)
             runtime.LayoutSettledAt = before;
     }
 
