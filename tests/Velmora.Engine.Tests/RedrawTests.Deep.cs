@@ -100,4 +100,76 @@ public partial class RedrawTests
         var at = stage.PixelOf(changed);
         Assert.Contains(dirty, r => r.Contains((int)at.X, (int)at.Y));
     }
+
+    public static TheoryData<FillMethod, bool, float> Fills => new()
+    {
+        { FillMethod.Radial360, true, 0 },
+        { FillMethod.Radial360, false, 0 },
+        { FillMethod.Radial360, true, 35 },
+        { FillMethod.Horizontal, true, 0 },
+        { FillMethod.Vertical, true, 20 },
+    };
+
+    /// <summary>
+    /// A turn ring fills a little each frame, in a part of the tree that is otherwise still: the screen stays what a full
+    /// paint shows through the whole turn, across the corners, turned or not, and each frame repaints no more than the
+    /// ring.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Fills))]
+    public void A_ring_that_fills_a_little_each_frame_repaints_only_itself_and_as_a_full_paint_shows(FillMethod method, bool clockwise, float turn)
+    {
+        using var scene = new BusyScene();
+        var stage = scene.Stage;
+        var seat = stage.Box("Seat", null, 60, 60, 120, 120, Color.Hex("#305040"));
+        seat.LocalRotationZ = turn;
+        var ring = stage.Box("Ring", seat, 0, 0, 90, 90, Color.Hex("#e2b458"));
+        ring.GetComponent<Image>()!.Sprite = Art;
+        var fill = ring.GetComponent<Image>()!;
+        fill.Kind = ImageKind.Filled;
+        fill.FillMethod = method;
+        fill.Clockwise = clockwise;
+        fill.FillAmount = 0;
+        stage.Frame();
+        scene.RenderAndCompare("the empty ring");
+        fill.FillAmount = 1;
+        stage.Frame();
+        scene.RenderAndCompare("the full ring");
+        fill.Color = Color.Hex("#f0c060");
+        stage.Frame();
+        var whole = Area(scene.RenderAndCompare("the ring recoloured"));
+        fill.FillAmount = 0;
+        stage.Frame();
+        scene.RenderAndCompare("the ring emptied");
+
+        for (var step = 1; step <= 99; step++)
+        {
+            // Steps of one per cent, and a few larger ones, as a turn restored after a cut jumps ahead.
+            var jump = step % 30 == 0;
+            fill.FillAmount = jump ? step / 100f + 0.1f : step / 100f;
+            stage.Frame();
+            var dirty = scene.RenderAndCompare($"the ring at {fill.FillAmount:F2}");
+            Assert.NotEmpty(dirty);
+            if (!jump)
+            {
+                var painted = Area(dirty);
+                Assert.True(painted <= whole, $"the ring at {fill.FillAmount:F2} repainted {painted} pixels, more than its {whole}");
+            }
+        }
+    }
+
+    /// <summary>How many pixels a set of rectangles covers, each counted once.</summary>
+    static int Area(IReadOnlyList<SkiaSharp.SKRectI> rects)
+    {
+        var covered = new HashSet<(int, int)>();
+        foreach (var r in rects)
+        {
+            for (var y = r.Top; y < r.Bottom; y++)
+            {
+                for (var x = r.Left; x < r.Right; x++)
+                    covered.Add((x, y));
+            }
+        }
+        return covered.Count;
+    }
 }

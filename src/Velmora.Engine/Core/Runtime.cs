@@ -59,10 +59,25 @@ public sealed class Runtime : IDisposable
     internal void Edited(SceneObject? at, bool shape = false)
     {
         Edits++;
-        if (shape || at is null || at.ActiveInHierarchy)
+        if (at is null)
+        {
             ShapeEdits++;
-        at?.Touch();
+            ReshapedAllAt = ShapeEdits;
+            return;
+        }
+        if (shape || at.ActiveInHierarchy)
+        {
+            ShapeEdits++;
+            at.Reshaped(ShapeEdits, LayoutFrom);
+        }
+        at.Touch();
     }
+
+    /// <summary>The <see cref="ShapeEdits"/> count of the last edit that can move anything anywhere: a new root, a resize.</summary>
+    internal long ReshapedAllAt { get; private set; }
+
+    /// <summary>The <see cref="ShapeEdits"/> count at which the last layout pass began.</summary>
+    internal long LayoutFrom { get; set; } = -1;
 
     /// <summary>A change of what is drawn that moves, sizes or hits nothing.</summary>
     internal void Redrawn(SceneObject at)

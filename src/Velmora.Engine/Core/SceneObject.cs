@@ -124,9 +124,9 @@ public sealed partial class SceneObject
         var world = keepWorldPosition ? (Vec3?)WorldPosition : null;
         var wasActive = ActiveInHierarchy;
         var oldParent = Parent;
-        Runtime.Edited(oldParent, shape: true);
         if (oldParent is not null)
         {
+            Runtime.Edited(oldParent, shape: true);
             oldParent.children.Remove(this);
             oldParent.ChildrenChanged();
         }
@@ -145,7 +145,7 @@ public sealed partial class SceneObject
         {
             Runtime.Scenes.AddRoot(this);
         }
-        Touch();
+        Runtime.Edited(this, shape: true);
         if (world is { } w)
             WorldPosition = w;
         var nowActive = ActiveInHierarchy;
