@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -450,6 +451,9 @@ public sealed class Renderer : IDisposable
         target.Flush();
     }
 
+    // Runs on every painted frame from the first: compiled at full speed at once, it is never compiled again on the
+    // stack in the middle of a drag, which took a frame's whole budget the first time a large area was copied.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void CopyRects(SKBitmap from, SKBitmap to, List<SKRectI> rects)
     {
         var src = from.GetPixelSpan();
