@@ -91,6 +91,79 @@ public class PointerTests
         Assert.Equal(["enter Panel", "enter Seat", "exit Seat", "exit Panel"], log);
     }
 
+    public static TheoryData<string> StillPointer => ["move the seat", "move its parent", "show it", "edit while hidden, then show", "cover it"];
+
+    /// <summary>
+    /// The pointer rests; the tree moves under it. Hover must follow each frame that is drawn, whether the object moved
+    /// itself, was carried by its parent, or was shown after edits made while hidden.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StillPointer))]
+    public void Hover_follows_what_moves_under_a_still_pointer(string change)
+    {
+        using var stage = new Stage();
+        var log = new List<string>();
+        var panel = stage.Box("Panel", width: 500, height: 300, x: -200);
+        var seat = stage.Box("Seat", panel, x: -150, width: 80, height: 80);
+        seat.Add<Probe>(p => p.Log = log);
+        var spot = stage.Runtime.Screen.LayoutToPixel(new Vec2(100, 0));
+        if (change.Contains("show", StringComparison.Ordinal))
+            seat.SetActive(false);
+        stage.MoveTo(spot);
+        stage.Runtime.Renderer.Render();
+        Assert.Empty(log);
+        // A change of colour alone moves nothing under the pointer.
+        panel.GetComponent<Image>()!.Color = Color.Hex("#336655");
+        stage.Frame();
+        stage.Runtime.Renderer.Render();
+        Assert.Empty(log);
+
+        switch (change)
+        {
+            case "move the seat":
+                seat.AnchoredPosition = new Vec2(300, 0);
+                break;
+            case "move its parent":
+                seat.AnchoredPosition = new Vec2(0, 0);
+                stage.Frame();
+                stage.Runtime.Renderer.Render();
+                panel.AnchoredPosition = new Vec2(100, 0);
+                break;
+            case "show it":
+                seat.AnchoredPosition = new Vec2(300, 0);
+                stage.Frame();
+                stage.Runtime.Renderer.Render();
+                seat.SetActive(true);
+                break;
+            case "edit while hidden, then show":
+                seat.AnchoredPosition = new Vec2(300, 0);
+                stage.Frame();
+                stage.Runtime.Renderer.Render();
+                seat.SizeDelta = new Vec2(90, 90);
+                stage.Frame();
+                stage.Runtime.Renderer.Render();
+                seat.SetActive(true);
+                break;
+            case "cover it":
+                seat.AnchoredPosition = new Vec2(300, 0);
+                stage.Frame();
+                stage.Runtime.Renderer.Render();
+                Assert.Equal(["enter Seat"], log);
+                stage.Box("Sheet", panel, x: 300, width: 120, height: 120);
+                break;
+        }
+        stage.Frame();
+        stage.Runtime.Renderer.Render();
+
+        Assert.Equal(change == "cover it" ? ["enter Seat", "exit Seat"] : ["enter Seat"], log);
+        if (change == "cover it")
+            return;
+        seat.AnchoredPosition += new Vec2(0, 200);
+        stage.Frame();
+        stage.Runtime.Renderer.Render();
+        Assert.Equal(["enter Seat", "exit Seat"], log);
+    }
+
     [Theory]
     [InlineData(3, false)]
     [InlineData(4, true)]

@@ -22,6 +22,9 @@ public abstract class Component
 
     internal void Attach(SceneObject o) => sceneObject = o;
 
+    /// <summary>Whether the component belongs to an object yet.</summary>
+    protected bool IsAttached => sceneObject is not null;
+
     public string Name => Object.Name;
 
     public Runtime Runtime => Object.Runtime;
@@ -79,7 +82,7 @@ public abstract class Component
     /// <summary>Tells the renderer that what this component draws may have changed; a mesh effect redraws its graphic.</summary>
     protected internal virtual void Changed()
     {
-        sceneObject?.Runtime.Edited();
+        sceneObject?.Runtime.Edited(sceneObject);
         if (this is IMeshEffect && sceneObject is not null)
         {
             foreach (var c in sceneObject.Components)

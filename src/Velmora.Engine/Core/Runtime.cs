@@ -35,7 +35,7 @@ public sealed class Runtime : IDisposable
         Keyboard = new Keyboard();
         Events = new EventSystem(this);
         Renderer = new Renderer(this);
-        Screen.Resized += Edited;
+        Screen.Resized += () => Edited(null);
     }
 
     /// <summary>
@@ -44,9 +44,49 @@ public sealed class Runtime : IDisposable
     /// </summary>
     public long Edits { get; private set; }
 
-    internal void Edited() => Edits++;
+    /// <summary>
+    /// Counts the edits that can move, size, show, hide or reorder anything shown, or change what takes pointer hits or
+    /// how a layout measures: all of <see cref="Edits"/> but a graphic's change of looks alone (colour, fill, picture)
+    /// and edits inside a hidden part of the tree. While it stands still, layout has nothing to do and the pointer
+    /// lies over what it lay over.
+    /// </summary>
+    public long ShapeEdits { get; private set; }
 
-    /// <summary>The count at which a layout pass last changed nothing.</summary>
+    /// <summary>
+    /// Counts an edit at <paramref name="at"/>. One inside a hidden part of the tree changes no layout and no hit until
+    /// that part is shown, which is itself an edit; <paramref name="shape"/> counts it whatever the object's state.
+    /// </summary>
+    internal void Edited(SceneObject? at, bool shape = false)
+    {
+        Edits++;
+        if (at is null)
+        {
+            ShapeEdits++;
+            ReshapedAllAt = ShapeEdits;
+            return;
+        }
+        if (shape || at.ActiveInHierarchy)
+        {
+            ShapeEdits++;
+            at.Reshaped(ShapeEdits, LayoutFrom);
+        }
+        at.Touch();
+    }
+
+    /// <summary>The <see cref="ShapeEdits"/> count of the last edit that can move anything anywhere: a new root, a resize.</summary>
+    internal long ReshapedAllAt { get; private set; }
+
+    /// <summary>The <see cref="ShapeEdits"/> count at which the last layout pass began.</summary>
+    internal long LayoutFrom { get; set; } = -1;
+
+    /// <summary>A change of what is drawn that moves, sizes or hits nothing.</summary>
+    internal void Redrawn(SceneObject at)
+    {
+        Edits++;
+        at.Touch();
+    }
+
+    /// <summary>The <see cref="ShapeEdits"/> count at which a layout pass last changed nothing.</summary>
     internal long LayoutSettledAt { get; set; } = -1;
 
     /// <summary>The loop of this thread; scene objects and components find theirs through it.</summary>

@@ -17,7 +17,7 @@ public sealed partial class SceneObject
         if (field.Equals(value))
             return;
         field = value;
-        Runtime.Edited();
+        Runtime.Edited(this);
     }
 
     Vec2 anchorMin = Vec2.Half, anchorMax = Vec2.Half, pivot = Vec2.Half;

@@ -63,7 +63,7 @@ public sealed partial class SceneObject
             return;
         var was = ActiveInHierarchy;
         activeSelf = value;
-        Runtime.Edited();
+        Runtime.Edited(this, shape: true);
         var now = ActiveInHierarchy;
         if (was != now)
             PropagateActivation(now);
@@ -100,7 +100,7 @@ public sealed partial class SceneObject
         var list = Parent.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        Runtime.Edited();
+        Runtime.Edited(this);
         Parent.ChildrenChanged();
     }
 
@@ -124,9 +124,9 @@ public sealed partial class SceneObject
         var world = keepWorldPosition ? (Vec3?)WorldPosition : null;
         var wasActive = ActiveInHierarchy;
         var oldParent = Parent;
-        Runtime.Edited();
         if (oldParent is not null)
         {
+            Runtime.Edited(oldParent, shape: true);
             oldParent.children.Remove(this);
             oldParent.ChildrenChanged();
         }
@@ -145,6 +145,7 @@ public sealed partial class SceneObject
         {
             Runtime.Scenes.AddRoot(this);
         }
+        Runtime.Edited(this, shape: true);
         if (world is { } w)
             WorldPosition = w;
         var nowActive = ActiveInHierarchy;
@@ -184,7 +185,7 @@ public sealed partial class SceneObject
             return;
         foreach (var child in children.ToArray())
             child.DestroyNow();
-        Runtime.Edited();
+        Runtime.Edited(Parent);
         var wasActive = ActiveInHierarchy;
         foreach (var c in components.ToArray())
         {

@@ -104,7 +104,7 @@ public sealed class SceneManager(Runtime runtime)
     {
         o.Scene = Active;
         roots.Add(o);
-        runtime.Edited();
+        runtime.Edited(null);
     }
 
     internal void RemoveRoot(SceneObject o) => roots.Remove(o);
@@ -115,6 +115,6 @@ public sealed class SceneManager(Runtime runtime)
     {
         roots.Remove(o);
         roots.Insert(Math.Clamp(index, 0, roots.Count), o);
-        runtime.Edited();
+        runtime.Edited(null);
     }
 }

@@ -254,31 +254,67 @@ public sealed class EventSystem(Runtime runtime)
         for (var i = roots.Count - 1; i >= 0; i--)
         {
             // Only screen roots are drawn, so only they can be hit.
-            if (roots[i].IsScreenRoot && HitIn(roots[i], layoutPoint) is { } hit)
+            var root = roots[i];
+            if (root.IsScreenRoot && HitIn(root, layoutPoint, root.LocalMatrix, root.Rect) is { } hit)
                 return hit;
         }
         return null;
     }
 
-    static SceneObject? HitIn(SceneObject o, Vec2 point)
+    /// <summary>
+    /// The topmost hit in one subtree. Each object's matrix and rectangle come down from its parent's, as the renderer
+    /// places them, so a test costs one step per object however deep it lies.
+    /// </summary>
+    static SceneObject? HitIn(SceneObject o, Vec2 point, SkiaSharp.SKMatrix matrix, Rect rect)
     {
         if (!o.ActiveSelf || o.IsDestroyed)
             return null;
-        if (o.GetComponent<CanvasGroup>() is { IsShown: true, BlocksRaycasts: false })
+        CanvasGroup? group = null;
+        Mask? mask = null;
+        var components = o.Components;
+        for (var k = 0; k < components.Count; k++)
+        {
+            var c = components[k];
+            if (c.IsDestroyed)
+                continue;
+            if (group is null && c is CanvasGroup g)
+                group = g;
+            else if (mask is null && c is Mask m)
+                mask = m;
+        }
+        if (group is { IsShown: true, BlocksRaycasts: false })
             return null;
-        if (o.GetComponent<Mask>() is { IsShown: true } && !o.ContainsWorldPoint(point))
+        // The point in this object's own space, found once for the mask and the graphics; a rectangle squeezed to
+        // nothing can hold no point.
+        var inside = matrix.TryInvert(out var inverse) && rect.Contains(Local(inverse, point));
+        if (mask is { IsShown: true } && !inside)
             return null;
         for (var i = o.ChildCount - 1; i >= 0; i--)
         {
-            if (HitIn(o.GetChild(i), point) is { } hit)
+            var child = o.GetChild(i);
+            if (!child.ActiveSelf || child.IsDestroyed)
+                continue;
+            if (HitIn(child, point, matrix.PreConcat(child.LocalMatrixIn(rect)), child.RectIn(rect), out var hit))
                 return hit;
         }
-        foreach (var c in o.Components)
+        for (var k = 0; k < components.Count; k++)
         {
-            if (c is Graphic { IsShown: true, RaycastTarget: true } g && g.HitTest(point))
+            if (components[k] is Graphic { IsShown: true, RaycastTarget: true } g && g.HitsAt(point, inside))
                 return o;
         }
         return null;
+    }
+
+    static bool HitIn(SceneObject o, Vec2 point, SkiaSharp.SKMatrix matrix, Rect rect, out SceneObject? hit)
+    {
+        hit = HitIn(o, point, matrix, rect);
+        return hit is not null;
+    }
+
+    static Vec2 Local(SkiaSharp.SKMatrix inverse, Vec2 point)
+    {
+        var p = inverse.MapPoint(point.X, point.Y);
+        return new Vec2(p.X, p.Y);
     }
 
     /// <summary>The nearest object, from <paramref name="o"/> upwards, with a shown component of type T.</summary>

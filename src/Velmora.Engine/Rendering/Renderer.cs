@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Velmora.Engine;
@@ -6,16 +8,19 @@ namespace Velmora.Engine;
 /// Draws the scene tree into a back buffer of the window's pixel size. Each frame it compares what would be drawn
 /// with what was drawn (each graphic's version, placement, rectangle, clip and fade, and each object's place among
 /// its siblings) and reports the region that changed, which is all the window copies; when nothing changed it
-/// paints nothing.
+/// paints nothing. Only the edited parts of the tree are walked and compared: a subtree with no edit, placed, clipped
+/// and faded as before, draws what it drew.
 /// </summary>
 public sealed class Renderer : IDisposable
 {
     public static readonly Color Backdrop = Color.Hex("#0c1714");
 
     readonly Runtime runtime;
-    Dictionary<long, ObjectRecord> objects = [], nextObjects = [];
-    Dictionary<Graphic, Item> items = new(ReferenceEqualityComparer.Instance), nextItems = new(ReferenceEqualityComparer.Instance);
-    readonly List<Item> order = [];
+    List<Item> order = [], drawnOrder = [];
+    List<Child> roots = [], drawnRoots = [];
+    readonly List<SKRect> dirty = [];
+    long collections;
+    bool recording;
     List<OverlayGui.Command> overlay = [];
     SKBitmap? buffer, scratch;
     SKCanvas? canvas;
@@ -56,13 +61,14 @@ public sealed class Renderer : IDisposable
             canvas = new SKCanvas(scratch);
             full = true;
         }
-        // Hover follows the pointer and what lies under it; with neither changed it stays as it is.
+        // Hover follows the pointer and what lies under it; with neither moved it stays as it is. A change of looks
+        // alone moves nothing under the pointer.
         var pointer = runtime.Events.PointerPixel;
-        if (pointer != refreshedPointer || runtime.Edits != refreshedAt)
+        if (pointer != refreshedPointer || runtime.ShapeEdits != refreshedAt)
         {
             runtime.Events.Refresh();
             refreshedPointer = pointer;
-            refreshedAt = runtime.Edits;
+            refreshedAt = runtime.ShapeEdits;
         }
         // With nothing edited since the last collection there is nothing to compare; only the overlay, which is
         // drawn anew each frame, can still differ.
@@ -72,17 +78,19 @@ public sealed class Renderer : IDisposable
             return LastDirty;
         }
         collectedAt = runtime.Edits;
-        Collect();
+        dirty.Clear();
+        Collect(reuse: !full);
         var newOverlay = CollectOverlay();
-        var dirty = new List<SKRect>();
         if (full)
+        {
+            dirty.Clear();
             dirty.Add(new SKRect(0, 0, screen.PixelWidth, screen.PixelHeight));
-        else
-            Diff(dirty, newOverlay);
-        (objects, nextObjects) = (nextObjects, objects);
-        (items, nextItems) = (nextItems, items);
-        nextObjects.Clear();
-        nextItems.Clear();
+        }
+        else if (!overlay.SequenceEqual(newOverlay))
+        {
+            foreach (var c in overlay.Concat(newOverlay))
+                dirty.Add(OverlayBounds(c));
+        }
         overlay = newOverlay;
         full = false;
         var rects = Merge(dirty, screen);
@@ -99,11 +107,8 @@ public sealed class Renderer : IDisposable
     /// <summary>Paints the whole current frame into <paramref name="target"/>, ignoring what was drawn before.</summary>
     public void RenderFull(SKCanvas target)
     {
-        Collect();
-        nextObjects.Clear();
-        nextItems.Clear();
         var all = new List<SKRectI> { new(0, 0, runtime.Screen.PixelWidth, runtime.Screen.PixelHeight) };
-        Paint(target, all, CollectOverlay());
+        Paint(target, all, Walk(), CollectOverlay());
     }
 
     /// <summary>The back buffer as PNG bytes.</summary>
@@ -126,28 +131,119 @@ public sealed class Renderer : IDisposable
         }
     }
 
-    void Collect()
+    /// <summary>
+    /// Collects what the tree draws, in drawing order, and the rectangles that changed since the last collection. A
+    /// subtree that holds no edit and is placed, clipped and faded as before draws what it drew: its items are taken
+    /// over as they were, without a walk or a comparison.
+    /// </summary>
+    void Collect(bool reuse)
     {
+        (order, drawnOrder) = (drawnOrder, order);
+        (roots, drawnRoots) = (drawnRoots, roots);
         order.Clear();
+        roots.Clear();
+        collections++;
+        recording = true;
         var root = RootMatrix;
         var screenRect = new SKRect(0, 0, runtime.Screen.PixelWidth, runtime.Screen.PixelHeight);
-        var roots = runtime.Scenes.Roots;
-        for (var i = 0; i < roots.Count; i++)
+        var sceneRoots = runtime.Scenes.Roots;
+        var hint = 0;
+        for (var i = 0; i < sceneRoots.Count; i++)
         {
-            var r = roots[i];
+            var r = sceneRoots[i];
             if (r.IsScreenRoot && r.ActiveSelf && !r.IsDestroyed)
-                Visit(r, root.PreConcat(r.LocalMatrix), r.Rect, screenRect, 1, 0, i);
+                Place(r, root.PreConcat(r.LocalMatrix), r.Rect, screenRect, 1, null, i, drawnRoots, ref hint, 0, 0, reuse, roots);
+        }
+        Vanished(drawnRoots, null);
+    }
+
+    /// <summary>What a full paint draws now, walked afresh; what was drawn before is neither read nor changed.</summary>
+    List<Item> Walk()
+    {
+        var all = new List<Item>();
+        var kept = order;
+        order = all;
+        recording = false;
+        var root = RootMatrix;
+        var screenRect = new SKRect(0, 0, runtime.Screen.PixelWidth, runtime.Screen.PixelHeight);
+        foreach (var r in runtime.Scenes.Roots)
+        {
+            if (r.IsScreenRoot && r.ActiveSelf && !r.IsDestroyed)
+                Visit(r, root.PreConcat(r.LocalMatrix), r.Rect, screenRect, 1, -1);
+        }
+        order = kept;
+        return all;
+    }
+
+    /// <summary>
+    /// Places one child (or root) at its place among its siblings: it takes over what it drew when nothing in it changed
+    /// and it lies as it lay; otherwise it is walked, and a child that changed place repaints where it was and where it is.
+    /// </summary>
+    SKRect Place(SceneObject o, SKMatrix matrix, Rect localRect, SKRect clip, float alpha, SceneObject? parent, int sibling,
+        List<Child> before, ref int hint, int parentDrawnFrom, int parentFrom, bool reuse, List<Child> now)
+    {
+        var from = order.Count;
+        var was = Find(before, o, ref hint);
+        var drawnFrom = was is { } w ? parentDrawnFrom + w.From : -1;
+        SKRect subtree;
+        if (reuse && was is { } same && same.Sibling == sibling && !o.ChangedHere && !o.ChangedBelow && o.Drawn is { } d
+            && d.Matrix == matrix && d.Rect == localRect && d.Clip == clip && d.Alpha == alpha)
+        {
+            CollectionsMarshal.SetCount(order, from + same.Count);
+            CollectionsMarshal.AsSpan(drawnOrder).Slice(drawnFrom, same.Count).CopyTo(CollectionsMarshal.AsSpan(order)[from..]);
+            subtree = same.Subtree;
+        }
+        else
+        {
+            subtree = Visit(o, matrix, localRect, clip, alpha, reuse ? drawnFrom : -1);
+            if (was is { } moved && moved.Sibling != sibling)
+            {
+                dirty.Add(moved.Subtree);
+                dirty.Add(subtree);
+            }
+        }
+        o.DrawnIn = collections;
+        o.DrawnUnder = parent;
+        now.Add(new Child(o, sibling, from - parentFrom, order.Count - from, subtree));
+        return subtree;
+    }
+
+    static Child? Find(List<Child> before, SceneObject o, ref int hint)
+    {
+        if (hint < before.Count && ReferenceEquals(before[hint].Object, o))
+            return before[hint++];
+        for (var i = 0; i < before.Count; i++)
+        {
+            if (ReferenceEquals(before[i].Object, o))
+            {
+                hint = i + 1;
+                return before[i];
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Repaints where each child drawn last time under <paramref name="parent"/> was, if it is drawn there no more.</summary>
+    void Vanished(List<Child> before, SceneObject? parent)
+    {
+        foreach (var c in before)
+        {
+            if (c.Object.DrawnIn != collections || !ReferenceEquals(c.Object.DrawnUnder, parent))
+                dirty.Add(c.Subtree);
         }
     }
 
     /// <summary>
     /// Collects what one object and its children draw. The object's matrix and rectangle come from its parent's,
-    /// passed down, so each object is placed once however deep it lies.
+    /// passed down, so each object is placed once however deep it lies. <paramref name="drawnFrom"/> is where its items
+    /// began in the last collection (negative when it was not drawn then, or when nothing is to be compared).
     /// </summary>
-    SKRect Visit(SceneObject o, SKMatrix matrix, Rect localRect, SKRect clip, float alpha, long parentId, int sibling)
+    SKRect Visit(SceneObject o, SKMatrix matrix, Rect localRect, SKRect clip, float alpha, int drawnFrom)
     {
+        var (givenClip, givenAlpha) = (clip, alpha);
         var components = o.Components;
         var subtree = SKRect.Empty;
+        var from = order.Count;
         CanvasGroup? group = null;
         Mask? mask = null;
         for (var k = 0; k < components.Count; k++)
@@ -163,6 +259,9 @@ public sealed class Renderer : IDisposable
         if (group is { IsShown: true })
             alpha *= group.Alpha;
         var masked = mask is { IsShown: true };
+        var drawn = recording ? o.Drawn ??= new Drawn() : null;
+        var own = drawnFrom >= 0 && drawn is not null ? CollectionsMarshal.AsSpan(drawnOrder).Slice(drawnFrom, drawn.Own) : default;
+        var matched = 0;
         for (var k = 0; k < components.Count; k++)
         {
             if (components[k] is not Graphic { IsShown: true } g || alpha <= 0)
@@ -177,62 +276,82 @@ public sealed class Renderer : IDisposable
             bounds.Intersect(clip);
             var item = new Item(g, g.Version, drawMatrix, clip, alpha, bounds, drawRect, pad);
             order.Add(item);
-            nextItems[g] = item;
             subtree = Union(subtree, bounds);
+            if (!recording)
+                continue;
+            var before = -1;
+            for (var j = 0; j < own.Length; j++)
+            {
+                if (ReferenceEquals(own[j].Graphic, g))
+                {
+                    before = j;
+                    break;
+                }
+            }
+            if (before < 0)
+                dirty.Add(bounds);
+            else
+            {
+                matched++;
+                var b = own[before];
+                if (b.Version != item.Version || b.Matrix != item.Matrix || b.DrawRect != item.DrawRect || b.Clip != item.Clip || b.Alpha != item.Alpha)
+                {
+                    dirty.Add(b.Bounds);
+                    dirty.Add(bounds);
+                }
+            }
         }
+        if (recording && matched < own.Length)
+        {
+            foreach (var b in own)
+            {
+                if (order.FindIndex(from, order.Count - from, i => ReferenceEquals(i.Graphic, b.Graphic)) < 0)
+                    dirty.Add(b.Bounds);
+            }
+        }
+        var ownCount = order.Count - from;
         if (masked)
         {
             var maskBounds = matrix.MapRect(SceneObject.ToSk(localRect));
             clip.Intersect(maskBounds);
         }
+        if (!recording)
+        {
+            for (var i = 0; i < o.ChildCount; i++)
+            {
+                var child = o.GetChild(i);
+                if (child.ActiveSelf && !child.IsDestroyed)
+                    subtree = Union(subtree, Visit(child, matrix.PreConcat(child.LocalMatrixIn(localRect)), child.RectIn(localRect), clip, alpha, -1));
+            }
+            return subtree;
+        }
+        var reuse = drawnFrom >= 0;
+        var beforeChildren = reuse ? drawn!.Children : [];
+        var children = new List<Child>(o.ChildCount);
+        var hint = 0;
+        o.ChangedHere = false;
+        o.ChangedBelow = false;
         for (var i = 0; i < o.ChildCount; i++)
         {
             var child = o.GetChild(i);
             if (child.ActiveSelf && !child.IsDestroyed)
-                subtree = Union(subtree, Visit(child, matrix.PreConcat(child.LocalMatrixIn(localRect)), child.RectIn(localRect), clip, alpha, o.Id, i));
+            {
+                subtree = Union(subtree, Place(child, matrix.PreConcat(child.LocalMatrixIn(localRect)), child.RectIn(localRect), clip, alpha,
+                    o, i, beforeChildren, ref hint, drawnFrom, from, reuse, children));
+            }
         }
-        nextObjects[o.Id] = new ObjectRecord(parentId, sibling, subtree);
+        if (reuse)
+            Vanished(beforeChildren, o);
+        drawn!.Matrix = matrix;
+        drawn.Rect = localRect;
+        drawn.Clip = givenClip;
+        drawn.Alpha = givenAlpha;
+        drawn.Own = ownCount;
+        drawn.Children = children;
         return subtree;
     }
 
     static SKRect Union(SKRect a, SKRect b) => a.IsEmpty ? b : b.IsEmpty ? a : SKRect.Union(a, b);
-
-    void Diff(List<SKRect> dirty, List<OverlayGui.Command> newOverlay)
-    {
-        foreach (var (id, now) in nextObjects)
-        {
-            if (objects.TryGetValue(id, out var was) && (was.Parent != now.Parent || was.Sibling != now.Sibling))
-            {
-                dirty.Add(was.Subtree);
-                dirty.Add(now.Subtree);
-            }
-        }
-        foreach (var (id, was) in objects)
-        {
-            if (!nextObjects.ContainsKey(id))
-                dirty.Add(was.Subtree);
-        }
-        foreach (var (g, now) in nextItems)
-        {
-            if (!items.TryGetValue(g, out var was))
-                dirty.Add(now.Bounds);
-            else if (was.Version != now.Version || was.Matrix != now.Matrix || was.DrawRect != now.DrawRect || was.Clip != now.Clip || was.Alpha != now.Alpha)
-            {
-                dirty.Add(was.Bounds);
-                dirty.Add(now.Bounds);
-            }
-        }
-        foreach (var (g, was) in items)
-        {
-            if (!nextItems.ContainsKey(g))
-                dirty.Add(was.Bounds);
-        }
-        if (!overlay.SequenceEqual(newOverlay))
-        {
-            foreach (var c in overlay.Concat(newOverlay))
-                dirty.Add(OverlayBounds(c));
-        }
-    }
 
     static List<SKRectI> Merge(List<SKRect> dirty, Screen screen)
     {
@@ -285,7 +404,7 @@ public sealed class Renderer : IDisposable
         return r;
     }
 
-    void Paint(SKCanvas target, List<SKRectI> rects) => Paint(target, rects, overlay);
+    void Paint(SKCanvas target, List<SKRectI> rects) => Paint(target, rects, order, overlay);
 
     /// <summary>
     /// Repaints the changed rectangles. A graphic that paints the same pixels under any clip (pictures, text, plain
@@ -294,7 +413,7 @@ public sealed class Renderer : IDisposable
     /// draws under, so only an unclipped repaint gives exactly the pixels of a full paint. The caller copies just the
     /// changed rectangles to the picture.
     /// </summary>
-    void Paint(SKCanvas target, List<SKRectI> rects, List<OverlayGui.Command> overlayCommands)
+    void Paint(SKCanvas target, List<SKRectI> rects, List<Item> items, List<OverlayGui.Command> overlayCommands)
     {
         using var region = new SKRegion();
         foreach (var r in rects)
@@ -305,7 +424,7 @@ public sealed class Renderer : IDisposable
         target.ClipRegion(region);
         target.Clear(new SKColor(Backdrop.ToArgb()));
         target.Restore();
-        foreach (var item in order)
+        foreach (var item in items)
         {
             if (!item.Bounds.IntersectsWith(area) || !region.Intersects(SKRectI.Ceiling(item.Bounds, outwards: true)))
                 continue;
@@ -332,6 +451,9 @@ public sealed class Renderer : IDisposable
         target.Flush();
     }
 
+    // Runs on every painted frame from the first: compiled at full speed at once, it is never compiled again on the
+    // stack in the middle of a drag, which took a frame's whole budget the first time a large area was copied.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void CopyRects(SKBitmap from, SKBitmap to, List<SKRectI> rects)
     {
         var src = from.GetPixelSpan();
@@ -374,7 +496,22 @@ public sealed class Renderer : IDisposable
         scratch = null;
     }
 
-    readonly record struct ObjectRecord(long Parent, int Sibling, SKRect Subtree);
+    /// <summary>
+    /// What the last walk of an object found: how it was placed, clipped and faded from above, how many items it drew
+    /// itself, and its children as drawn.
+    /// </summary>
+    internal sealed class Drawn
+    {
+        public SKMatrix Matrix;
+        public Rect Rect;
+        public SKRect Clip;
+        public float Alpha;
+        public int Own;
+        public List<Child> Children = [];
+    }
+
+    /// <summary>A child as drawn: its place among its siblings, its items (from its parent's first, and how many) and their bounds.</summary>
+    internal readonly record struct Child(SceneObject Object, int Sibling, int From, int Count, SKRect Subtree);
 
     readonly record struct Item(Graphic Graphic, long Version, SKMatrix Matrix, SKRect Clip, float Alpha, SKRect Bounds, SKRect DrawRect, float Pad);
 }

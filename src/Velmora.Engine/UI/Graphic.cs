@@ -18,7 +18,7 @@ public abstract class Graphic : Component
             if (color == value)
                 return;
             color = value;
-            Changed();
+            Redraw();
         }
     }
 
@@ -38,7 +38,7 @@ public abstract class Graphic : Component
             if (stateTint == value)
                 return;
             stateTint = value;
-            Changed();
+            Redraw();
         }
     }
 
@@ -53,7 +53,7 @@ public abstract class Graphic : Component
             if (glow == value)
                 return;
             glow = value;
-            Changed();
+            Redraw();
         }
     }
 
@@ -66,7 +66,7 @@ public abstract class Graphic : Component
             if (focusRing == value)
                 return;
             focusRing = value;
-            Changed();
+            Redraw();
         }
     }
 
@@ -84,13 +84,41 @@ public abstract class Graphic : Component
         base.Changed();
     }
 
+    /// <summary>
+    /// Tells the renderer that only the looks changed: nothing moves, sizes or takes hits otherwise, so layout and
+    /// the pointer's hit test need not run again for it.
+    /// </summary>
+    protected void Redraw()
+    {
+        if (!IsAttached)
+            return;
+        Version++;
+        Object.Runtime.Redrawn(Object);
+    }
+
+    /// <summary>Changes a setting that alters only what is drawn, telling the renderer only when it really changes.</summary>
+    protected void SetLook<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        Redraw();
+    }
+
     /// <summary>How far beyond its rectangle, in layout units, this graphic may paint (shadows, glyph overhang).</summary>
     public virtual float Overdraw => 0;
 
     /// <summary>Space kept around every graphic for its focus ring.</summary>
     internal const float RingPad = 3;
 
-    public virtual bool HitTest(Vec2 point) => Object.ContainsWorldPoint(point);
+    /// <summary>Whether a point in the screen root's space hits this graphic.</summary>
+    public bool HitTest(Vec2 point) => HitsAt(point, Object.ContainsWorldPoint(point));
+
+    /// <summary>
+    /// Whether the point hits, given whether it lies in the object's rectangle (<paramref name="inRect"/>), which a
+    /// walk down the tree has already found; a graphic with a shape of its own decides for itself.
+    /// </summary>
+    protected internal virtual bool HitsAt(Vec2 point, bool inRect) => inRect;
 
     /// <summary>
     /// Whether this graphic, drawn under <paramref name="device"/>, yields the same pixels under any clip: then a
@@ -134,7 +162,8 @@ public sealed class CanvasGroup : Component
             if (clamped == alpha)
                 return;
             alpha = clamped;
-            Changed();
+            if (IsAttached)
+                Object.Runtime.Redrawn(Object);
         }
     }
 

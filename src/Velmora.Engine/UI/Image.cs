@@ -32,13 +32,13 @@ public sealed class Image : Graphic
             if (sprite == value)
                 return;
             sprite = value;
-            Changed();
+            Redraw();
         }
     }
 
-    public ImageKind Kind { get => kind; set { kind = value; Changed(); } }
+    public ImageKind Kind { get => kind; set => SetLook(ref kind, value); }
 
-    public FillMethod FillMethod { get => fillMethod; set { fillMethod = value; Changed(); } }
+    public FillMethod FillMethod { get => fillMethod; set => SetLook(ref fillMethod, value); }
 
     /// <summary>0..1: the share drawn when <see cref="Kind"/> is filled.</summary>
     public float FillAmount
@@ -50,30 +50,62 @@ public sealed class Image : Graphic
             if (v == fillAmount)
                 return;
             fillAmount = v;
-            Changed();
+            Redraw();
         }
     }
 
     /// <summary>For rings: fill clockwise from the top; otherwise counter-clockwise.</summary>
-    public bool Clockwise { get => clockwise; set { clockwise = value; Changed(); } }
+    public bool Clockwise { get => clockwise; set => SetLook(ref clockwise, value); }
 
-    public bool PreserveAspect { get => preserveAspect; set { preserveAspect = value; Changed(); } }
+    public bool PreserveAspect { get => preserveAspect; set => SetLook(ref preserveAspect, value); }
 
     bool oval;
 
     /// <summary>Draws only inside the ellipse that fits the rectangle, as a round portrait shows.</summary>
-    public bool Oval { get => oval; set { oval = value; Changed(); } }
+    public bool Oval { get => oval; set => SetLook(ref oval, value); }
 
     /// <summary>Extra paint around the rectangle, in layout units (a drawn shadow, say).</summary>
     float spill;
 
-    public float Spill { get => spill; set => Set(ref spill, value); }
+    public float Spill { get => spill; set => SetLook(ref spill, value); }
 
     public override float Overdraw => Spill;
 
     public override bool PaintsExactlyUnderClip(SKMatrix device) =>
-        !oval && Glow <= 0 && !(kind == ImageKind.Filled && fillAmount < 1 && fillMethod is not (FillMethod.Horizontal or FillMethod.Vertical))
-        && !MeshEffects().Any() && (sprite is null || sprite.PaintsExactlyUnderClip(device));
+        KeepsOval(device) || (!oval && Glow <= 0 && !(kind == ImageKind.Filled && fillAmount < 1 && fillMethod is not (FillMethod.Horizontal or FillMethod.Vertical))
+        && !MeshEffects().Any() && (sprite is null || sprite.PaintsExactlyUnderClip(device)));
+
+    /// <summary>
+    /// An upright round portrait is kept as pixels, cut and tinted, at the size it covers on screen, as drawn art is:
+    /// each frame then copies it onto whole pixels, under any clip, rather than cutting the oval anew.
+    /// </summary>
+    bool KeepsOval(SKMatrix device) =>
+        oval && sprite is not null && Sprite.IsUpright(device) && Glow <= 0 && !(kind == ImageKind.Filled && fillAmount < 1) && !MeshEffects().Any();
+
+    DrawnSprite? keptOval;
+    Sprite? keptSprite;
+    SKColor keptTint;
+
+    DrawnSprite KeptOval(Sprite picture, SKColor tint)
+    {
+        if (keptOval is null || keptSprite != picture || keptTint != tint)
+        {
+            keptOval = (DrawnSprite)Sprite.Drawn(picture.NaturalSize, (canvas, rect) =>
+            {
+                using (var b = new SKPathBuilder())
+                {
+                    b.AddOval(rect, SKPathDirection.Clockwise);
+                    using var clip = b.Detach();
+                    canvas.ClipPath(clip, antialias: true);
+                }
+                using var paint = new SKPaint { Color = tint, IsAntialias = true };
+                picture.Draw(canvas, rect, paint);
+            });
+            keptSprite = picture;
+            keptTint = tint;
+        }
+        return keptOval;
+    }
 
     protected internal override void Draw(SKCanvas canvas, SKRect rect, float alpha)
     {
@@ -84,6 +116,12 @@ public sealed class Image : Graphic
             return;
         if (preserveAspect && sprite is { NaturalSize: var n } && n.X > 0 && n.Y > 0)
             rect = Fit(rect, n);
+        if (KeepsOval(canvas.TotalMatrix))
+        {
+            using var plain = new SKPaint { Color = SKColors.White, IsAntialias = true };
+            KeptOval(sprite!, tint).Draw(canvas, rect, plain);
+            return;
+        }
         canvas.Save();
         if (oval)
         {

@@ -369,7 +369,7 @@ public sealed class InputField : Selectable, IKeyTarget, IPointerClick, IDragMov
             }
         }
 
-        public override bool HitTest(Vec2 point) => false;
+        protected internal override bool HitsAt(Vec2 point, bool inRect) => false;
 
         protected internal override void Draw(SKCanvas canvas, SKRect rect, float alpha)
         {

@@ -161,20 +161,36 @@ public static class Layout
     /// <summary>
     /// Lays out every object that has a shown group or fitter, outer ones first, as a walk down the tree would; the
     /// rest of the tree is not visited, so a frame's layout costs as much as there is to lay out, and nothing once
-    /// the layout has settled.
+    /// the layout has settled. Of those, only the ones edited since the last pass began, or with an edit below them or
+    /// on an ancestor, are laid out again: any other would come out as it is.
     /// </summary>
     public static void Run(Runtime runtime)
     {
         // A pass that changed nothing, on a scene that has not changed since, would change nothing again.
-        if (runtime.Edits == runtime.LayoutSettledAt)
+        if (runtime.ShapeEdits == runtime.LayoutSettledAt)
             return;
-        var before = runtime.Edits;
-        PlaceAll(runtime);
-        if (runtime.Edits == before)
+        var before = runtime.ShapeEdits;
+        var since = runtime.ReshapedAllAt > runtime.LayoutFrom ? -1 : runtime.LayoutFrom;
+        runtime.LayoutFrom = before;
+        PlaceAll(runtime, since);
+        if (runtime.ShapeEdits == before)
             runtime.LayoutSettledAt = before;
     }
 
-    static void PlaceAll(Runtime runtime)
+    /// <summary>Whether an edit since <paramref name="since"/> lies on the object, below it, or on an ancestor, whose size it reads.</summary>
+    static bool Edited(SceneObject o, long since)
+    {
+        if (o.ReshapedAt > since || o.ReshapedBelowAt > since)
+            return true;
+        for (var p = o.Parent; p is not null; p = p.Parent)
+        {
+            if (p.ReshapedAt > since)
+                return true;
+        }
+        return false;
+    }
+
+    static void PlaceAll(Runtime runtime, long since)
     {
         var placing = Placing;
         placing.Clear();
@@ -191,7 +207,9 @@ public static class Layout
             if (ReferenceEquals(o, last))
                 continue;
             last = o;
-            PlaceOne(o);
+            // Asked only now, after the outer objects were laid out, since laying them out may have moved this one.
+            if (Edited(o, since))
+                PlaceOne(o);
         }
         placing.Clear();
     }
