@@ -36,8 +36,10 @@ public static partial class GameWindowScene
     /// <summary>A caption and an On/Off pair whose toggles are named "On" and "Off".</summary>
     static SceneObject OnOff(string name, string caption, out SceneObject row)
     {
-        row = Kit.Node(name, PanelWidth - 56, 32);
-        Kit.Label("Caption", caption, PanelWidth - 56 - 120, 32, size: Theme.TextBody).Anchored(new Vec2(0, 0.5f)).SetParent(row, false);
+        // A caption too long for one line takes two, beside its pair.
+        row = Kit.Node(name, PanelWidth - 56, 40);
+        Kit.Label("Caption", caption, PanelWidth - 56 - 120, 40, out var text, size: Theme.TextBody).Anchored(new Vec2(0, 0.5f)).SetParent(row, false);
+        text.Wrap = true;
         var pair = Kit.Node("Choice", 112, 28);
         pair.SetParent(row, false);
         pair.Anchored(new Vec2(1, 0.5f));
