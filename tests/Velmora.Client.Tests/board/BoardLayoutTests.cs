@@ -2,8 +2,8 @@ using Velmora.Engine;
 
 namespace Velmora.Client.Tests.GameBoard;
 
-/// <summary>The buttons that stand over the hand leave the piles, their captions and the raised cards readable.</summary>
-public sealed class HandButtonTests : BoardTest
+/// <summary>What stands over the board (the hand's buttons, a seat's marks) leaves what the player reads in view.</summary>
+public sealed class BoardLayoutTests : BoardTest
 {
     static readonly string[] Piles = ["WildJoker", "ClosedDeck", "DiscardZone", "FinishSlot",
         "Joker Caption", "Closed Caption", "Open Caption", "Finish Caption"];
@@ -43,6 +43,18 @@ public sealed class HandButtonTests : BoardTest
             AssertClear("Group", [hand[0], card]);
             play.Tap(card);
             play.Tap(hand[0]);
+        }
+    }
+
+    [Fact]
+    public void A_seats_dealer_mark_stays_clear_of_its_seconds_badge_its_portrait_and_its_plate()
+    {
+        foreach (var seat in new[] { "MySeat", "Seat1", "Seat2", "Seat3", "Seat4", "Seat5" })
+        {
+            var o = play.Player.Get(seat);
+            var dealer = o.Find("Dealer", includeInactive: true)!.WorldBounds;
+            foreach (var other in new[] { "Timer", "TimerImage", "Plate" })
+                Assert.False(dealer.IntersectsWith(o.Find(other, includeInactive: true)!.WorldBounds), seat + ": the dealer mark covers " + other);
         }
     }
 }
