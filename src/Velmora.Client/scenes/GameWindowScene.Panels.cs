@@ -56,7 +56,10 @@ public static partial class GameWindowScene
         var slider = Kit.Layer("Left Panel Slider", window);
         var panel = Kit.Node("Left Panel", 260, 400);
         panel.SetParent(slider, false);
-        panel.Place(new Vec2(0, 0), new Vec2(0, 1), new Vec2(0, 0.5f), Vec2.Zero, new Vec2(260, -HeaderHeight));
+        // Open, the slider stands at the canvas's centre, half the tab bar above the window's own: so placed, the panel
+        // fills the space between the header and the footer, and the game's figures and the footer's links stay in view.
+        panel.Place(new Vec2(0, 0), new Vec2(0, 1), new Vec2(0, 0.5f), new Vec2(0, (FooterHeight - HeaderHeight - TabBarHeight) / 2),
+            new Vec2(260, -(HeaderHeight + FooterHeight)));
         panel.Picture(Kit.ChromeSprite, hits: true);
         var tabs = panel.AddComponent<LeftPannelController>();
         tabs.controller = controller;
