@@ -46,10 +46,9 @@ public sealed class EventSystem(Runtime runtime)
             return;
         var old = Selected;
         Selected = target;
-        // A control that lost the focus by being hidden hears of it too, so it does not come back showing a focus ring.
         if (old.Alive())
         {
-            foreach (var f in old!.Components.OfType<IFocusable>().ToArray())
+            foreach (var f in Handlers<IFocusable>(old!))
                 runtime.Guard(f.OnBlur, f);
         }
         if (target.Alive())
