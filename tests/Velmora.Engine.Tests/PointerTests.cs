@@ -220,4 +220,26 @@ public class PointerTests
         Assert.Equal(300, content.AnchoredPosition.Y, 0.01);
         Assert.Equal(0, scroll.VerticalPosition, 0.01);
     }
+
+    [Fact]
+    public void A_button_hidden_while_it_had_the_focus_comes_back_without_its_ring_while_another_takes_the_focus()
+    {
+        using var stage = new Stage();
+        var clicks = new List<string>();
+        var dialog = stage.Box("Dialog", width: 400, height: 200);
+        var yes = stage.Button("Yes", clicks, dialog, x: -80);
+        var no = stage.Button("No", clicks, dialog, x: 80);
+        stage.Click(no.Object);
+        Assert.True(no.IsFocused);
+
+        dialog.SetActive(false);
+        stage.Frame();
+        dialog.SetActive(true);
+        stage.Click(yes.Object);
+        stage.Frame();
+
+        Assert.Equal(["No", "Yes"], clicks);
+        Assert.Equal((true, false), (yes.IsFocused, no.IsFocused));
+        Assert.False(no.Object.GetComponent<Graphic>()!.FocusRing);
+    }
 }

@@ -278,10 +278,12 @@ public static partial class LobbyScene
         var template = HistoryRow("History Row", new string[HistoryColumns.Length], bold: false).Hidden();
         template.Picture(Kit.RowSprite);
         template.AddComponent(new LayoutElement { PreferredHeight = 28 });
+        var empty = Kit.Label("History Empty", "No redemptions yet.", PanelWidth, 40, size: Theme.TextBody, color: Theme.InkSoft, align: TextAlign.MiddleCenter)
+            .Anchored(new Vec2(0.5f, 1)).At(0, -160);
         panel.With(amount, submit,
             Kit.Paragraph("Status", "", PanelWidth, out var status, size: Theme.TextLabel, align: TextAlign.UpperLeft).Anchored(new Vec2(0, 1)).At(0, -66),
-            header, list, template);
-        var redeem = panel.Add<RedeemView>(r => (r.redeemAmount, r.errorText, r.itemTemplate, r.container) = (amountField, status, template, rows));
+            header, list, template, empty);
+        var redeem = panel.Add<RedeemView>(r => (r.redeemAmount, r.errorText, r.itemTemplate, r.container, r.emptyNote) = (amountField, status, template, rows, empty));
         submit.GetComponent<Button>()!.OnClick.Add(redeem.redeem);
         KeyboardForm(panel, amountField);
         return panel;

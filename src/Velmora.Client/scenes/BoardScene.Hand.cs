@@ -6,7 +6,8 @@ namespace Velmora.Client.Scenes;
 
 public static partial class BoardScene
 {
-    public const float GroupGap = 8, ButtonsOverHand = 76, AddButtonsOverHand = 48;
+    /// <summary>Group and Discard stand just above a raised card, below the piles' captions.</summary>
+    public const float GroupGap = 8, ButtonsOverHand = 62, AddButtonsOverHand = 48;
 
     /// <summary>The hand: a centred row of groups, the empty group template last; cards stand at a group's bottom.</summary>
     static void Hand(SceneObject board, GameBoardView view)

@@ -77,7 +77,8 @@ public static partial class BoardScene
         Kit.Label("Rank", "", own ? 40 : 110, 16, out var rank, size: Theme.TextSmall, color: Theme.InkOnDarkSoft,
                 align: own ? TextAlign.MiddleLeft : TextAlign.MiddleCenter)
             .Put(seat, own ? 56 : 0, own ? 40 : -58).Hidden();
-        var dealer = Kit.Node("Dealer", 18, 18).Put(seat, -34, 46).Hidden();
+        // Low at the portrait's left, clear of the turn's seconds badge above it, so a dealer on turn still shows the mark.
+        var dealer = Kit.Node("Dealer", 18, 18).Put(seat, -46, 2).Hidden();
         dealer.Picture(BoardArt.Dealer);
         Kit.Label("D", "D", 18, 18, size: Theme.TextSmall, color: Theme.Ink, align: TextAlign.MiddleCenter, bold: true).Put(dealer, 0, 0);
         var timer = Kit.Node("Timer", 26, 26).Put(seat, -38, 40).Hidden();

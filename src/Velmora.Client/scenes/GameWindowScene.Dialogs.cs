@@ -22,7 +22,9 @@ public static partial class GameWindowScene
         var layer = Kit.Layer("Table Dialog Layer", window);
         layer.With(
             hub.dialogSimpleMessage = MessageDialog(hub),
-            hub.dialogMobSimpleMessage = Kit.Paper("Table Message", DialogWidth, Kit.Paragraph("Message", "", DialogInner, out _, size: 16)),
+            // The waiting and start notices sit where the hand will be dealt, so the piles and seats stay in view.
+            hub.dialogMobSimpleMessage = Kit.Paper("Table Message", DialogWidth, Kit.Paragraph("Message", "", DialogInner, out _, size: 16))
+                .At(0, BoardScene.HandY),
             hub.dialogConfirmMessage = ConfirmDialog("Table Confirm", hub.hideAllDialog),
             hub.dialogResult = ResultDialog(window, controller, hub),
             hub.dialogSelfHandle = ConfirmDialog("Auto Play", hub.closeSelfDialog).At(0, 200));

@@ -36,8 +36,10 @@ public static partial class GameWindowScene
     /// <summary>A caption and an On/Off pair whose toggles are named "On" and "Off".</summary>
     static SceneObject OnOff(string name, string caption, out SceneObject row)
     {
-        row = Kit.Node(name, PanelWidth - 56, 32);
-        Kit.Label("Caption", caption, PanelWidth - 56 - 120, 32, size: Theme.TextBody).Anchored(new Vec2(0, 0.5f)).SetParent(row, false);
+        // A caption too long for one line takes two, beside its pair.
+        row = Kit.Node(name, PanelWidth - 56, 40);
+        Kit.Label("Caption", caption, PanelWidth - 56 - 120, 40, out var text, size: Theme.TextBody).Anchored(new Vec2(0, 0.5f)).SetParent(row, false);
+        text.Wrap = true;
         var pair = Kit.Node("Choice", 112, 28);
         pair.SetParent(row, false);
         pair.Anchored(new Vec2(1, 0.5f));
@@ -54,7 +56,10 @@ public static partial class GameWindowScene
         var slider = Kit.Layer("Left Panel Slider", window);
         var panel = Kit.Node("Left Panel", 260, 400);
         panel.SetParent(slider, false);
-        panel.Place(new Vec2(0, 0), new Vec2(0, 1), new Vec2(0, 0.5f), Vec2.Zero, new Vec2(260, -HeaderHeight));
+        // Open, the slider stands at the canvas's centre, half the tab bar above the window's own: so placed, the panel
+        // fills the space between the header and the footer, and the game's figures and the footer's links stay in view.
+        panel.Place(new Vec2(0, 0), new Vec2(0, 1), new Vec2(0, 0.5f), new Vec2(0, (FooterHeight - HeaderHeight - TabBarHeight) / 2),
+            new Vec2(260, -(HeaderHeight + FooterHeight)));
         panel.Picture(Kit.ChromeSprite, hits: true);
         var tabs = panel.AddComponent<LeftPannelController>();
         tabs.controller = controller;

@@ -99,7 +99,7 @@ public sealed partial class GameBoardController
             else if (!dialogGames.updateMobSimpleMessage(ticket.Value, line, clickable))
                 yield break;
             if (!clickable)
-                lobbyView()?.hideDialogStanderd();
+                hideLobbyDialogWhenShown();
             seconds--;
             yield return Wait.Seconds(1);
             if (IsDestroyed)
@@ -123,7 +123,7 @@ public sealed partial class GameBoardController
         gameInfoView?.setPrize("");
         gameInfoView?.setTimer(ZeroTime);
         tournamentHeader();
-        lobbyView()?.hideDialogStanderd();
+        hideLobbyDialogWhenShown();
         gameState = GameState.CUT_FOR_SEAT;
         hideBottomPanels();
         deckCardForPick = null;
@@ -138,7 +138,7 @@ public sealed partial class GameBoardController
         if (gameRecord is not null)
             gameRecord.gameUniqueId = obj.GetText(Param.GAME_UNIQUE_ID);
         refreshHeaderId();
-        lobbyView()?.hideDialogStanderd();
+        hideLobbyDialogWhenShown();
         view?.resetUserTimer();
     }
 
@@ -351,6 +351,16 @@ public sealed partial class GameBoardController
             view!.leaveTable();
         else
             closeOwnWindow();
+    }
+
+    /// <summary>
+    /// Clears the lobby's standard dialog off this table as its game begins. Only the window on screen does: a
+    /// dialog the player opened in the lobby or at another table is theirs, and a hidden table must not take it down.
+    /// </summary>
+    void hideLobbyDialogWhenShown()
+    {
+        if (Object.ActiveInHierarchy)
+            lobbyView()?.hideDialogStanderd();
     }
 
     /// <summary>The lobby's main view, which hosts the standard dialogs the table hides at its start.</summary>

@@ -11,8 +11,8 @@ public sealed class TableResultRowView : Component
     /// <summary>Cards a row shows at most: one hand.</summary>
     const int HandSize = 13;
 
-    /// <summary>Width of a group of one card, which its layout would otherwise squeeze.</summary>
-    const float SingleCardWidth = 55;
+    /// <summary>A result card's size, and how much of each card but the last of a group shows.</summary>
+    public const float CardWidth = 32, CardHeight = 45, CardStep = 12;
 
     public SceneObject? col1;
     public Text? counts, totalChips, resultText, cardText;
@@ -91,8 +91,9 @@ public sealed class TableResultRowView : Component
             if (face.GetComponent<Image>() is { } image)
                 image.Sprite = CardFaces.Of(card.GetText(Param.CARD_RESOURCE_VALUE));
         }
-        if (placed == 1)
-            group.Size = new Vec2(SingleCardWidth, group.Size.Y);
+        // As wide as its cards, so that the groups side by side end where their last card does.
+        if (placed > 0)
+            group.Size = new Vec2(CardWidth + (placed - 1) * CardStep, group.Size.Y);
         cards.Clear();
     }
 

@@ -58,7 +58,13 @@ public class Selectable : Component, IPointerEnter, IPointerExit, IPointerDown, 
 
     protected override void OnCreate() => Target ??= Object.GetComponent<Graphic>();
 
-    protected override void OnShow() => Refresh();
+    // A control hidden while it held the focus has lost it to the event system without hearing so; shown again, it
+    // takes its state from there, so it never comes back showing a focus ring it no longer has.
+    protected override void OnShow()
+    {
+        focused = Runtime.Events.Selected == Object;
+        Refresh();
+    }
 
     protected override void OnHide()
     {

@@ -92,6 +92,7 @@ public sealed class MoneyTests
         };
         a.Menu("Redeem chips");
         a.Lobby.Play.Fill("RedeemAmount", "600");
+        Assert.True(a.Lobby.Shows("History Empty"));
 
         var sent = a.During(() =>
         {
@@ -108,6 +109,7 @@ public sealed class MoneyTests
             new[] { "SerialNo", "BankName", "AccountNo", "Status", "Amount" }.Select(c => row.FindChild(c)!.GetComponent<Text>()!.Content));
         Assert.StartsWith("Your redeem request accepted for amount send to HDFC Bank Account No. 001122", a.Lobby.TextOf("Status", "Redeem"));
         Assert.Equal("", a.Lobby.FieldOf("RedeemAmount"));
+        Assert.False(a.Lobby.Shows("History Empty"));
     }
 
     [Fact]

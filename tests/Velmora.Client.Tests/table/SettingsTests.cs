@@ -27,4 +27,21 @@ public class SettingsTests
         Assert.Equal(Table.Room, sent.Params.GetText(Param.ROOM_NAME));
         Assert.True(table.Controller.isAudio);
     }
+
+    [Fact]
+    public void Every_settings_caption_is_shown_whole_beside_its_choice()
+    {
+        using var table = new Table();
+        table.Player.Click("Settings Button");
+        table.Player.Frame();
+
+        foreach (var row in new[] { "Sound Row", "Discard Row", "Auto Rebuy Row" })
+        {
+            var caption = table.Window.Find(row)!.Find("Caption")!.GetComponent<Text>()!;
+            var lines = caption.Lines();
+            Assert.Equal(caption.Content, string.Join(" ", lines.Select(l => string.Concat(l.Runs.Select(r => r.Text)).Trim())));
+            Assert.All(lines, l => Assert.True(l.Width <= caption.Object.Rect.Width + 0.5f, $"a line of {l.Width} in {caption.Object.Rect.Width}"));
+            Assert.False(caption.Object.WorldBounds.IntersectsWith(table.Window.Find(row)!.Find("Choice")!.WorldBounds), row);
+        }
+    }
 }

@@ -277,6 +277,8 @@ public class TableBoardTests
         table.Player.Click("Open Left Panel");
         table.Player.Wait(1.2);
         Assert.Equal(Vec3.Zero, slider.Position);
+        var panel = table.Window.Find("Left Panel")!.WorldBounds;
+        Assert.All(new[] { "Header", "Footer" }, bar => Assert.False(panel.IntersectsWith(table.Window.Find(bar)!.WorldBounds), $"the panel {panel} covers the {bar} {table.Window.Find(bar)!.WorldBounds}"));
         table.Player.Click("Close Left Panel");
         table.Player.Wait(1.2);
         Assert.Equal(away, slider.Position);

@@ -97,7 +97,7 @@ static class PanelPictures
     public static void Split(TestPlayer _, string path) => Take((play, c) =>
     {
         play.Server.Push(EventType.SAVE_BET_AND_SPLIT, Offer(SaveSplitFlag.MANUAL_SPLIT));
-        play.Player.Wait(1.1);
+        play.Settle(() => play.Player.Find("Confirm Offer") is not null, "the split offer");
         play.Player.Click("Confirm Offer");
         play.Player.Wait(0.2);
     }, path, GameSubType.POOL_101);

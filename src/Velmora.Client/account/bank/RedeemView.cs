@@ -26,6 +26,9 @@ public sealed class RedeemView : Component
     public SceneObject? itemTemplate;
     public SceneObject? container;
 
+    /// <summary>Shown in place of the history while it has no row.</summary>
+    public SceneObject? emptyNote;
+
     string shownFor = "";
 
     /// <summary>When the redemption waiting for its answer was sent, in game seconds; null when none waits.</summary>
@@ -72,6 +75,7 @@ public sealed class RedeemView : Component
         setField(redeemAmount, "");
         if (container.Alive())
             GameUtil.Clear(container!);
+        emptyNote?.SetActive(true);
     }
 
     public void redeem()
@@ -130,6 +134,7 @@ public sealed class RedeemView : Component
             cell(row, "Amount", entry.GetText(Param.REDEEM_AMOUNT));
             cell(row, "DateNTime", entry.GetText(Param.REDEEM_DATE_AND_TIME));
         }
+        emptyNote?.SetActive(i == 0);
     }
 
     static void cell(SceneObject row, string name, string value) =>

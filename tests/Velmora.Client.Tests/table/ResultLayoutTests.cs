@@ -1,0 +1,55 @@
+using Velmora.Client.Table;
+using Velmora.Engine;
+using Velmora.Wire;
+using static Velmora.Client.Connection.Constants;
+
+namespace Velmora.Client.Tests.Table;
+
+/// <summary>The result of a full table fits the window, and each row's cards leave its figures readable.</summary>
+public class ResultLayoutTests
+{
+    static readonly string[][] Groups = [["S04", "S05", "S06", "S07"], ["H11", "H12", "H13"], ["D02", "D03", "D04"], ["C09", "H09", "D09"]];
+
+    static WireObject Row(string name, string status)
+    {
+        var cards = new WireObject();
+        for (var g = 0; g < Groups.Length; g++)
+        {
+            var group = new WireArray();
+            foreach (var v in Groups[g])
+                group.AddObject(Table.Card(v));
+            cards.PutArray(GameBoardController.GroupKey(g + 1), group);
+        }
+        return new WireObject().PutText(Param.USER_NAME, name).PutText(Param.USER_STATUS, status).PutText(Param.RESULT_TEXT, "Lost")
+            .PutText(Param.GAME_COUNT, "80").PutText(Param.GAME_TOTAL_CHIPS, "2450").PutObject(Param.CARDS_FOR_RESULT, cards);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(6)]
+    public void A_result_of_every_seat_fits_the_window_with_its_buttons_and_no_cards_over_the_counts(int players)
+    {
+        using var table = new Table();
+        var rows = new WireArray();
+        for (var i = 0; i < players; i++)
+            rows.AddObject(Row(i == 0 ? "asha" : "Bot_" + i, i == 3 ? UserStatus.WINNER : UserStatus.FINISH_RESULT));
+        table.Event(table.Controller.waittingNextGameEvent, new WireObject().PutText(Param.ROOM_NAME, Table.Room).PutText(Param.GAME_UNIQUE_ID, "9001")
+            .PutText(Param.WAITING_NEXT_GAME_TIME_OUT, "10").PutArray(Param.GAME_RESULT_USER_LIST, rows));
+        table.Player.Wait(1);
+
+        var window = table.Window.WorldBounds;
+        var dialog = table.Window.Find("Result")!.WorldBounds;
+        Assert.True(window.Contains(dialog), $"the result {dialog} overruns the window {window}");
+        foreach (var button in new[] { "Leave Result", "Rebuy Result" })
+            Assert.True(dialog.Contains(table.Window.Find(button)!.WorldBounds), button);
+        var shown = table.Window.Find("Rows")!.Children.Where(r => r.ActiveSelf).ToList();
+        Assert.Equal(players, shown.Count);
+        foreach (var row in shown)
+        {
+            var cards = row.FindChild("Card Area")!.Children.Where(g => g.ActiveSelf).SelectMany(g => g.Children).Select(c => c.WorldBounds).ToList();
+            Assert.NotEmpty(cards);
+            foreach (var figure in new[] { "Count", "Total" })
+                Assert.All(cards, c => Assert.False(c.IntersectsWith(row.FindChild(figure)!.WorldBounds), $"a card {c} covers the {figure}"));
+        }
+    }
+}
