@@ -31,6 +31,39 @@ public abstract class Sprite
 
     public static Sprite Drawn(Vec2 size, Action<SKCanvas, SKRect> draw, Func<SKRect, SKPath>? outline = null) =>
         new DrawnSprite(size, draw, outline);
+
+    public static Sprite Shaded(Vec2 size, Func<SKRect, SKShader> shade) => new ShadedSprite(size, shade);
+}
+
+/// <summary>
+/// A rectangle filled by a shader made for the rectangle it covers, such as a gradient backdrop. It is computed
+/// afresh wherever it is drawn, which costs little more than copying kept pixels would, and so keeps none: a
+/// full-screen backdrop would otherwise hold a screenful of memory for as long as it is shown. Each pixel's colour
+/// depends only on where it lies, and its edges are not smoothed, so it paints the same pixels under any clip.
+/// </summary>
+public sealed class ShadedSprite(Vec2 size, Func<SKRect, SKShader> shade) : Sprite
+{
+    public override Vec2 NaturalSize => size;
+
+    public override void Draw(SKCanvas canvas, SKRect rect, SKPaint paint)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0)
+            return;
+        using var shader = shade(rect);
+        using var tint = paint.ColorFilter is null && paint.Color.WithAlpha(255) != SKColors.White
+            ? SKColorFilter.CreateBlendMode(paint.Color.WithAlpha(255), SKBlendMode.Modulate)
+            : null;
+        using var fill = new SKPaint
+        {
+            Shader = shader,
+            Color = SKColors.White.WithAlpha(paint.Color.Alpha),
+            ColorFilter = tint ?? paint.ColorFilter,
+            IsAntialias = false,
+        };
+        canvas.DrawRect(rect, fill);
+    }
+
+    public override bool PaintsExactlyUnderClip(SKMatrix device) => IsUpright(device);
 }
 
 public sealed class BitmapSprite(SKImage image) : Sprite
@@ -91,12 +124,14 @@ public sealed class DrawnSprite(Vec2 size, Action<SKCanvas, SKRect> draw, Func<S
         var at = new SKRectI((int)MathF.Round(on.Left), (int)MathF.Round(on.Top), (int)MathF.Round(on.Right), (int)MathF.Round(on.Bottom));
         if (at.Width <= 0 || at.Height <= 0)
             return;
-        var image = Rasters.Get(this, at.Width, at.Height, rect.Size);
+        var image = Rasters.Get(this, at.Width, at.Height, rect.Size, out var passing);
         using var tint = Tinting(paint);
         canvas.Save();
         canvas.ResetMatrix();
         canvas.DrawImage(image, at.Left, at.Top, SKSamplingOptions.Default, tint);
         canvas.Restore();
+        if (passing)
+            image.Dispose();
     }
 
     /// <summary>
@@ -112,9 +147,11 @@ public sealed class DrawnSprite(Vec2 size, Action<SKCanvas, SKRect> draw, Func<S
         var height = (int)MathF.Ceiling(rect.Height * scale);
         if (width <= 0 || height <= 0 || width > 8192 || height > 8192)
             return;
-        var image = Rasters.Get(this, width, height, rect.Size);
+        var image = Rasters.Get(this, width, height, rect.Size, out var passing);
         using var tint = Tinting(paint);
         canvas.DrawImage(image, rect, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), tint);
+        if (passing)
+            image.Dispose();
     }
 
     internal SKImage Rasterise(int width, int height, SKSize local)
@@ -128,21 +165,53 @@ public sealed class DrawnSprite(Vec2 size, Action<SKCanvas, SKRect> draw, Func<S
 
     /// <summary>
     /// The kept pixels of every drawn sprite, least recently used let go first once they pass a budget; art used at
-    /// many sizes (plates, buttons) keeps each size it is shown at.
+    /// many sizes (plates, buttons) keeps each size it is shown at. A size is kept from its second drawing on: art
+    /// that grows or shrinks through an animation is drawn at a new size every frame, and keeping each of those
+    /// would fill the budget with pictures never drawn again and push out the ones that are.
     /// </summary>
-    static class Rasters
+    internal static class Rasters
     {
-        const long Budget = 32L * 1024 * 1024;
+        /// <summary>The budget before the screen's size is known, and the least it is ever given.</summary>
+        public const long LeastBudget = 12L * 1024 * 1024;
+
+        /// <summary>
+        /// How many screenfuls of pixels the kept pictures may hold together: what one frame draws is well within
+        /// one, and the rest keeps what the other tables and the lobby show.
+        /// </summary>
+        public const int Screens = 3;
+
+        /// <summary>How many sizes drawn once are remembered, waiting for a second drawing.</summary>
+        const int Remembered = 1024;
 
         [ThreadStatic] static Dictionary<Key, LinkedListNode<Entry>>? byKey;
         [ThreadStatic] static LinkedList<Entry>? used;
         [ThreadStatic] static long bytes;
+        [ThreadStatic] static long budget;
+        [ThreadStatic] static Dictionary<Key, LinkedListNode<Key>>? seenByKey;
+        [ThreadStatic] static LinkedList<Key>? seen;
 
         readonly record struct Key(DrawnSprite Sprite, int Width, int Height, SKSize Local);
 
         sealed record Entry(Key Key, SKImage Image);
 
-        public static SKImage Get(DrawnSprite sprite, int width, int height, SKSize local)
+        /// <summary>The bytes of pixels kept on this thread.</summary>
+        public static long KeptBytes => bytes;
+
+        /// <summary>The most this thread keeps: a few screenfuls, so that the same art keeps its pixels on any display.</summary>
+        public static long Budget => Math.Max(budget, LeastBudget);
+
+        /// <summary>Sizes the budget for a screen of this many pixels, drawn on this thread, and lets go of what is over it.</summary>
+        public static void FitScreen(int pixels)
+        {
+            budget = (long)pixels * 4 * Screens;
+            Trim();
+        }
+
+        /// <summary>
+        /// The pixels of <paramref name="sprite"/> at this size. <paramref name="passing"/> is true for a size not
+        /// drawn before, whose pixels are not kept: the caller disposes of them once drawn.
+        /// </summary>
+        public static SKImage Get(DrawnSprite sprite, int width, int height, SKSize local, out bool passing)
         {
             byKey ??= [];
             used ??= new();
@@ -151,20 +220,49 @@ public sealed class DrawnSprite(Vec2 size, Action<SKCanvas, SKRect> draw, Func<S
             {
                 used.Remove(node);
                 used.AddFirst(node);
+                passing = false;
                 return node.Value.Image;
             }
             var image = sprite.Rasterise(width, height, local);
+            passing = FirstDrawing(key);
+            if (passing)
+                return image;
             byKey[key] = used.AddFirst(new Entry(key, image));
             bytes += (long)width * height * 4;
-            while (bytes > Budget && used.Count > 1)
+            Trim();
+            return image;
+        }
+
+        /// <summary>Lets the least recently drawn go until the rest fit the budget; the newest always stays.</summary>
+        static void Trim()
+        {
+            while (bytes > Budget && used is { Count: > 1 })
             {
                 var last = used.Last!;
                 used.RemoveLast();
-                byKey.Remove(last.Value.Key);
+                byKey!.Remove(last.Value.Key);
                 bytes -= (long)last.Value.Key.Width * last.Value.Key.Height * 4;
                 last.Value.Image.Dispose();
             }
-            return image;
+        }
+
+        /// <summary>Whether this is the first drawing of the size that is still remembered; the second one forgets it.</summary>
+        static bool FirstDrawing(Key key)
+        {
+            seenByKey ??= [];
+            seen ??= new();
+            if (seenByKey.Remove(key, out var node))
+            {
+                seen.Remove(node);
+                return false;
+            }
+            seenByKey[key] = seen.AddFirst(key);
+            if (seen.Count > Remembered)
+            {
+                seenByKey.Remove(seen.Last!.Value);
+                seen.RemoveLast();
+            }
+            return true;
         }
     }
 }
