@@ -3,8 +3,8 @@ using SkiaSharp;
 namespace Velmora.Engine.Tests;
 
 /// <summary>
-/// What the drawing keeps in memory: the pixels of drawn art, only for sizes drawn more than once and within a
-/// budget of a few screens, and the finished picture, kept in pixels the window lends where it can.
+/// What the drawing keeps in memory: the pixels of drawn art, within a budget of a few screens and only while some
+/// repaint still draws them, and the finished picture, kept in pixels the window lends where it can.
 /// </summary>
 public class KeptPixelsTests
 {
@@ -36,34 +36,6 @@ public class KeptPixelsTests
     }
 
     [Fact]
-    public void Sizes_an_animation_passes_through_keep_no_pixels_and_a_size_drawn_again_keeps_its_own()
-    {
-        var art = new CountedArt(new Vec2(100, 60));
-        var before = DrawnSprite.Rasters.KeptBytes;
-
-        for (var w = 100; w < 140; w++)
-            DrawAt(art.Sprite, w, w * 6 / 10).Dispose();
-
-        Assert.Equal(40, art.Rasterised);
-        Assert.Equal(before, DrawnSprite.Rasters.KeptBytes);
-        // None of them is kept: the first size, drawn again, is drawn anew.
-        DrawAt(art.Sprite, 100, 60).Dispose();
-        Assert.Equal(41, art.Rasterised);
-
-        // The resting size, drawn again and again: kept from its second drawing, then only copied.
-        using var second = DrawAt(art.Sprite, 139, 83);
-        using var third = DrawAt(art.Sprite, 139, 83);
-        using var fourth = DrawAt(art.Sprite, 139, 83);
-
-        Assert.Equal(42, art.Rasterised);
-        // Drawn once and let go, or kept and copied, the art shows the same pixels.
-        using var once = DrawAt(new CountedArt(new Vec2(100, 60)).Sprite, 139, 83);
-        Assert.True(once.GetPixelSpan().SequenceEqual(fourth.GetPixelSpan()));
-        Assert.True(once.GetPixelSpan().SequenceEqual(second.GetPixelSpan()));
-        Assert.NotEqual(0, once.GetPixel(4 + 70, 4 + 10).Alpha);
-    }
-
-    [Fact]
     public void The_kept_pixels_stay_within_their_budget_letting_go_of_the_longest_undrawn_first()
     {
         try
@@ -76,15 +48,14 @@ public class KeptPixelsTests
             foreach (var art in arts)
             {
                 DrawAt(art.Sprite, Side, Side).Dispose();
-                DrawAt(art.Sprite, Side, Side).Dispose();
                 Assert.True(DrawnSprite.Rasters.KeptBytes <= budget, $"{DrawnSprite.Rasters.KeptBytes} bytes kept against {budget}");
             }
 
             DrawAt(arts[^1].Sprite, Side, Side).Dispose();
             DrawAt(arts[0].Sprite, Side, Side).Dispose();
 
-            Assert.Equal(2, arts[^1].Rasterised);
-            Assert.Equal(3, arts[0].Rasterised);
+            Assert.Equal(1, arts[^1].Rasterised);
+            Assert.Equal(2, arts[0].Rasterised);
 
             // A larger screen keeps as many screenfuls of its own; a smaller one lets go at once.
             DrawnSprite.Rasters.FitScreen(2560 * 1440);
@@ -96,6 +67,29 @@ public class KeptPixelsTests
         {
             DrawnSprite.Rasters.FitScreen(0);
         }
+    }
+
+    [Fact]
+    public void Pixels_not_drawn_for_half_a_minute_are_let_go_and_those_drawn_since_stay()
+    {
+        var resting = new CountedArt(new Vec2(80, 50));
+        var shown = new CountedArt(new Vec2(80, 50));
+        // A clock far beyond any other test's on this thread, so that only this test's drawings are at stake.
+        const double Start = 1e6;
+        DrawnSprite.Rasters.BeginFrame(Start);
+        foreach (var art in new[] { resting, shown })
+            DrawAt(art.Sprite, 80, 50).Dispose();
+        var kept = DrawnSprite.Rasters.KeptBytes;
+
+        DrawnSprite.Rasters.BeginFrame(Start + 20);
+        DrawAt(shown.Sprite, 80, 50).Dispose();
+        DrawnSprite.Rasters.BeginFrame(Start + DrawnSprite.Rasters.Unused + 1);
+
+        Assert.Equal(kept - 80 * 50 * 4, DrawnSprite.Rasters.KeptBytes);
+        DrawAt(shown.Sprite, 80, 50).Dispose();
+        DrawAt(resting.Sprite, 80, 50).Dispose();
+        Assert.Equal(1, shown.Rasterised);
+        Assert.Equal(2, resting.Rasterised);
     }
 
     [Fact]

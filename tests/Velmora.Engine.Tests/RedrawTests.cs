@@ -115,10 +115,6 @@ public partial class RedrawTests
         canvas.DrawCircle(r.MidX, r.MidY, r.Height / 3, ink);
     });
 
-    static readonly Sprite Shade = Sprite.Shaded(new Vec2(520, 330), r =>
-        SKShader.CreateRadialGradient(new SKPoint(r.MidX, r.MidY * 0.9f), r.Width * 0.6f,
-            [new SKColor(0x2f, 0x8a, 0x5a), new SKColor(0x0c, 0x17, 0x14)], SKShaderTileMode.Clamp));
-
     sealed class BusyScene : IDisposable
     {
         readonly List<SceneObject> objects = [];
@@ -130,10 +126,6 @@ public partial class RedrawTests
             Stage = new Stage(640, 400);
             var canvas = Stage.Canvas;
             objects.Add(Stage.Box("Back", canvas, width: 900, height: 560, color: Color.Hex("#1e4d3c")));
-            // A gradient backdrop computed wherever it is drawn, clipped to each changed area.
-            var shade = Stage.Box("Shade", canvas, -120, 60, 520, 330);
-            shade.GetComponent<Image>()!.Sprite = Shade;
-            objects.Add(shade);
             for (var i = 0; i < 5; i++)
             {
                 var box = Stage.Box($"Box{i}", canvas, -300 + i * 110, 120 - i * 40, 160, 110,

@@ -54,19 +54,37 @@ public static class StartupScene
     }
 }
 
-/// <summary>The large backgrounds: the dark chrome, the lobby's green and the felt, each a gradient over the whole screen.</summary>
+/// <summary>The large backgrounds: the dark chrome and the felt.</summary>
 public static class Backdrops
 {
-    public static readonly Sprite Chrome = Sprite.Shaded(new Vec2(1024, 640), r =>
-        SKShader.CreateRadialGradient(new SKPoint(r.MidX, r.MidY * 0.9f), Math.Max(r.Width, r.Height) * 0.7f,
-            [Shapes.Sk(Theme.ChromeRaised), Shapes.Sk(Theme.Chrome)], SKShaderTileMode.Clamp));
+    public static readonly Sprite Chrome = Sprite.Drawn(new Vec2(1024, 640), (canvas, r) =>
+    {
+        using var paint = new SKPaint
+        {
+            Shader = SKShader.CreateRadialGradient(new SKPoint(r.MidX, r.MidY * 0.9f), Math.Max(r.Width, r.Height) * 0.7f,
+                [Shapes.Sk(Theme.ChromeRaised), Shapes.Sk(Theme.Chrome)], SKShaderTileMode.Clamp),
+        };
+        canvas.DrawRect(r, paint);
+    });
 
     /// <summary>The lobby's dark green, lighter towards the middle where the game cards stand.</summary>
-    public static readonly Sprite Lobby = Sprite.Shaded(new Vec2(1024, 640), r =>
-        SKShader.CreateRadialGradient(new SKPoint(r.MidX, r.MidY * 0.95f), Math.Max(r.Width, r.Height) * 0.65f,
-            [Shapes.Sk(Color.Hex("#1b4231")), Shapes.Sk(Theme.ChromeRaised), Shapes.Sk(Theme.Chrome)], [0, 0.55f, 1], SKShaderTileMode.Clamp));
+    public static readonly Sprite Lobby = Sprite.Drawn(new Vec2(1024, 640), (canvas, r) =>
+    {
+        using var paint = new SKPaint
+        {
+            Shader = SKShader.CreateRadialGradient(new SKPoint(r.MidX, r.MidY * 0.95f), Math.Max(r.Width, r.Height) * 0.65f,
+                [Shapes.Sk(Color.Hex("#1b4231")), Shapes.Sk(Theme.ChromeRaised), Shapes.Sk(Theme.Chrome)], [0, 0.55f, 1], SKShaderTileMode.Clamp),
+        };
+        canvas.DrawRect(r, paint);
+    });
 
-    public static readonly Sprite Felt = Sprite.Shaded(new Vec2(1024, 640), r =>
-        SKShader.CreateRadialGradient(new SKPoint(r.MidX, r.MidY * 0.85f), Math.Max(r.Width, r.Height) * 0.75f,
-            [Shapes.Sk(Theme.FeltLight), Shapes.Sk(Theme.FeltDark)], SKShaderTileMode.Clamp));
+    public static readonly Sprite Felt = Sprite.Drawn(new Vec2(1024, 640), (canvas, r) =>
+    {
+        using var paint = new SKPaint
+        {
+            Shader = SKShader.CreateRadialGradient(new SKPoint(r.MidX, r.MidY * 0.85f), Math.Max(r.Width, r.Height) * 0.75f,
+                [Shapes.Sk(Theme.FeltLight), Shapes.Sk(Theme.FeltDark)], SKShaderTileMode.Clamp),
+        };
+        canvas.DrawRect(r, paint);
+    });
 }

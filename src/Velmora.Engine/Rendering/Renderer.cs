@@ -102,6 +102,7 @@ public sealed class Renderer : IDisposable
         var rects = Merge(dirty, screen);
         if (rects.Count > 0)
         {
+            DrawnSprite.Rasters.BeginFrame(runtime.Now);
             Paint(canvas!, rects);
             CopyRects(scratch!, buffer, rects);
             FramesPainted++;
@@ -134,6 +135,7 @@ public sealed class Renderer : IDisposable
         nextObjects.Clear();
         nextItems.Clear();
         var all = new List<SKRectI> { new(0, 0, runtime.Screen.PixelWidth, runtime.Screen.PixelHeight) };
+        DrawnSprite.Rasters.BeginFrame(runtime.Now);
         Paint(target, all, CollectOverlay());
     }
 

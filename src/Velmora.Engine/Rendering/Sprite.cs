@@ -31,39 +31,6 @@ public abstract class Sprite
 
     public static Sprite Drawn(Vec2 size, Action<SKCanvas, SKRect> draw, Func<SKRect, SKPath>? outline = null) =>
         new DrawnSprite(size, draw, outline);
-
-    public static Sprite Shaded(Vec2 size, Func<SKRect, SKShader> shade) => new ShadedSprite(size, shade);
-}
-
-/// <summary>
-/// A rectangle filled by a shader made for the rectangle it covers, such as a gradient backdrop. It is computed
-/// afresh wherever it is drawn, which costs little more than copying kept pixels would, and so keeps none: a
-/// full-screen backdrop would otherwise hold a screenful of memory for as long as it is shown. Each pixel's colour
-/// depends only on where it lies, and its edges are not smoothed, so it paints the same pixels under any clip.
-/// </summary>
-public sealed class ShadedSprite(Vec2 size, Func<SKRect, SKShader> shade) : Sprite
-{
-    public override Vec2 NaturalSize => size;
-
-    public override void Draw(SKCanvas canvas, SKRect rect, SKPaint paint)
-    {
-        if (rect.Width <= 0 || rect.Height <= 0)
-            return;
-        using var shader = shade(rect);
-        using var tint = paint.ColorFilter is null && paint.Color.WithAlpha(255) != SKColors.White
-            ? SKColorFilter.CreateBlendMode(paint.Color.WithAlpha(255), SKBlendMode.Modulate)
-            : null;
-        using var fill = new SKPaint
-        {
-            Shader = shader,
-            Color = SKColors.White.WithAlpha(paint.Color.Alpha),
-            ColorFilter = tint ?? paint.ColorFilter,
-            IsAntialias = false,
-        };
-        canvas.DrawRect(rect, fill);
-    }
-
-    public override bool PaintsExactlyUnderClip(SKMatrix device) => IsUpright(device);
 }
 
 public sealed class BitmapSprite(SKImage image) : Sprite
@@ -124,14 +91,12 @@ public sealed class DrawnSprite(Vec2 size, Action<SKCanvas, SKRect> draw, Func<S
         var at = new SKRectI((int)MathF.Round(on.Left), (int)MathF.Round(on.Top), (int)MathF.Round(on.Right), (int)MathF.Round(on.Bottom));
         if (at.Width <= 0 || at.Height <= 0)
             return;
-        var image = Rasters.Get(this, at.Width, at.Height, rect.Size, out var passing);
+        var image = Rasters.Get(this, at.Width, at.Height, rect.Size);
         using var tint = Tinting(paint);
         canvas.Save();
         canvas.ResetMatrix();
         canvas.DrawImage(image, at.Left, at.Top, SKSamplingOptions.Default, tint);
         canvas.Restore();
-        if (passing)
-            image.Dispose();
     }
 
     /// <summary>
@@ -147,11 +112,9 @@ public sealed class DrawnSprite(Vec2 size, Action<SKCanvas, SKRect> draw, Func<S
         var height = (int)MathF.Ceiling(rect.Height * scale);
         if (width <= 0 || height <= 0 || width > 8192 || height > 8192)
             return;
-        var image = Rasters.Get(this, width, height, rect.Size, out var passing);
+        var image = Rasters.Get(this, width, height, rect.Size);
         using var tint = Tinting(paint);
         canvas.DrawImage(image, rect, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), tint);
-        if (passing)
-            image.Dispose();
     }
 
     internal SKImage Rasterise(int width, int height, SKSize local)
@@ -165,40 +128,53 @@ public sealed class DrawnSprite(Vec2 size, Action<SKCanvas, SKRect> draw, Func<S
 
     /// <summary>
     /// The kept pixels of every drawn sprite, least recently used let go first once they pass a budget; art used at
-    /// many sizes (plates, buttons) keeps each size it is shown at. A size is kept from its second drawing on: art
-    /// that grows or shrinks through an animation is drawn at a new size every frame, and keeping each of those
-    /// would fill the budget with pictures never drawn again and push out the ones that are.
+    /// many sizes (plates, buttons) keeps each size it is shown at. Pixels not drawn for half a minute are let go as
+    /// well: what no repaint has needed for that long costs only a new drawing when it is needed again, and the sizes
+    /// an animation passed through, or a closed table's and a left screen's art, do not stay in memory for its sake.
     /// </summary>
     internal static class Rasters
     {
         /// <summary>The budget before the screen's size is known, and the least it is ever given.</summary>
-        public const long LeastBudget = 12L * 1024 * 1024;
+        public const long LeastBudget = 16L * 1024 * 1024;
 
         /// <summary>
-        /// How many screenfuls of pixels the kept pictures may hold together: what one frame draws is well within
-        /// one, and the rest keeps what the other tables and the lobby show.
+        /// How many screenfuls of pixels the kept pictures may hold together: the two full-screen backdrops under
+        /// a table, the table itself, and what the other tables and the lobby show.
         /// </summary>
-        public const int Screens = 3;
+        public const int Screens = 4;
 
-        /// <summary>How many sizes drawn once are remembered, waiting for a second drawing.</summary>
-        const int Remembered = 1024;
+        /// <summary>Seconds after its last drawing that a size's pixels are let go.</summary>
+        public const double Unused = 30;
 
         [ThreadStatic] static Dictionary<Key, LinkedListNode<Entry>>? byKey;
         [ThreadStatic] static LinkedList<Entry>? used;
         [ThreadStatic] static long bytes;
         [ThreadStatic] static long budget;
-        [ThreadStatic] static Dictionary<Key, LinkedListNode<Key>>? seenByKey;
-        [ThreadStatic] static LinkedList<Key>? seen;
+        [ThreadStatic] static double now;
 
         readonly record struct Key(DrawnSprite Sprite, int Width, int Height, SKSize Local);
 
-        sealed record Entry(Key Key, SKImage Image);
+        sealed record Entry(Key Key, SKImage Image)
+        {
+            public double LastDrawn { get; set; }
+        }
 
         /// <summary>The bytes of pixels kept on this thread.</summary>
         public static long KeptBytes => bytes;
 
         /// <summary>The most this thread keeps: a few screenfuls, so that the same art keeps its pixels on any display.</summary>
         public static long Budget => Math.Max(budget, LeastBudget);
+
+        /// <summary>
+        /// Starts a frame drawn on this thread at <paramref name="time"/> seconds of its runtime's clock, letting go
+        /// of what was last drawn more than <see cref="Unused"/> seconds before.
+        /// </summary>
+        public static void BeginFrame(double time)
+        {
+            now = time;
+            while (used is { Last: { } last } && last.Value.LastDrawn < time - Unused)
+                LetGo(last);
+        }
 
         /// <summary>Sizes the budget for a screen of this many pixels, drawn on this thread, and lets go of what is over it.</summary>
         public static void FitScreen(int pixels)
@@ -207,11 +183,8 @@ public sealed class DrawnSprite(Vec2 size, Action<SKCanvas, SKRect> draw, Func<S
             Trim();
         }
 
-        /// <summary>
-        /// The pixels of <paramref name="sprite"/> at this size. <paramref name="passing"/> is true for a size not
-        /// drawn before, whose pixels are not kept: the caller disposes of them once drawn.
-        /// </summary>
-        public static SKImage Get(DrawnSprite sprite, int width, int height, SKSize local, out bool passing)
+        /// <summary>The pixels of <paramref name="sprite"/> at this size, drawn now unless they are kept.</summary>
+        public static SKImage Get(DrawnSprite sprite, int width, int height, SKSize local)
         {
             byKey ??= [];
             used ??= new();
@@ -220,14 +193,11 @@ public sealed class DrawnSprite(Vec2 size, Action<SKCanvas, SKRect> draw, Func<S
             {
                 used.Remove(node);
                 used.AddFirst(node);
-                passing = false;
+                node.Value.LastDrawn = now;
                 return node.Value.Image;
             }
             var image = sprite.Rasterise(width, height, local);
-            passing = FirstDrawing(key);
-            if (passing)
-                return image;
-            byKey[key] = used.AddFirst(new Entry(key, image));
+            byKey[key] = used.AddFirst(new Entry(key, image) { LastDrawn = now });
             bytes += (long)width * height * 4;
             Trim();
             return image;
@@ -237,32 +207,15 @@ public sealed class DrawnSprite(Vec2 size, Action<SKCanvas, SKRect> draw, Func<S
         static void Trim()
         {
             while (bytes > Budget && used is { Count: > 1 })
-            {
-                var last = used.Last!;
-                used.RemoveLast();
-                byKey!.Remove(last.Value.Key);
-                bytes -= (long)last.Value.Key.Width * last.Value.Key.Height * 4;
-                last.Value.Image.Dispose();
-            }
+                LetGo(used.Last!);
         }
 
-        /// <summary>Whether this is the first drawing of the size that is still remembered; the second one forgets it.</summary>
-        static bool FirstDrawing(Key key)
+        static void LetGo(LinkedListNode<Entry> node)
         {
-            seenByKey ??= [];
-            seen ??= new();
-            if (seenByKey.Remove(key, out var node))
-            {
-                seen.Remove(node);
-                return false;
-            }
-            seenByKey[key] = seen.AddFirst(key);
-            if (seen.Count > Remembered)
-            {
-                seenByKey.Remove(seen.Last!.Value);
-                seen.RemoveLast();
-            }
-            return true;
+            used!.Remove(node);
+            byKey!.Remove(node.Value.Key);
+            bytes -= (long)node.Value.Key.Width * node.Value.Key.Height * 4;
+            node.Value.Image.Dispose();
         }
     }
 }
