@@ -10,6 +10,7 @@ static class Program
     static int Main(string[] args)
     {
         CHeap.FewArenas();
+        CHeap.LargeBlocksApart();
         var settings = Settings.Read(args, AppContext.BaseDirectory, out var error, out var helpShown);
         if (helpShown)
             return 0;

@@ -8,8 +8,9 @@ using static SDL.SDL3;
 namespace Velmora.Desktop;
 
 /// <summary>
-/// The native window: SDL makes it and delivers input; the engine's renderer paints into its own back buffer and
-/// the changed rectangles are copied into the window's surface. At most 60 frames a second, fewer while the screen
+/// The native window: SDL makes it and delivers input; the engine's renderer keeps its finished picture in the
+/// window's own surface where the surface's pixels are laid out as the renderer's, and otherwise in a buffer of its
+/// own whose changed rectangles are copied into the surface. At most 60 frames a second, fewer while the screen
 /// stands still (see <see cref="FramePacer"/>); the loop keeps running
 /// while the window is minimised or unfocused.
 /// </summary>
@@ -17,6 +18,9 @@ sealed unsafe class SdlWindow : IDisposable
 {
     readonly SDL_Window* window;
     readonly SdlPlatform platform;
+
+    /// <summary>The window surface's pixels as lent to the renderer, or null while they are not.</summary>
+    SKBitmap? surfacePixels;
 
     SdlWindow(SDL_Window* window, SdlPlatform platform)
     {
@@ -177,19 +181,27 @@ sealed unsafe class SdlWindow : IDisposable
         return true;
     }
 
-    /// <summary>Copies the rectangles the renderer repainted into the window and shows them; false when nothing was repainted.</summary>
+    /// <summary>Shows the rectangles the renderer repainted, copying them into the window first unless it painted there; false when nothing was repainted.</summary>
     bool Present(Renderer renderer)
     {
+        var surface = SDL_GetWindowSurface(window);
+        LendSurface(renderer, surface);
         var dirty = renderer.Render();
         if (dirty.Count == 0 || renderer.Buffer is not { } buffer)
             return false;
-        var surface = SDL_GetWindowSurface(window);
         if (surface is null || surface->w != buffer.Width || surface->h != buffer.Height)
         {
             renderer.Invalidate();
             return true;
         }
         var rects = stackalloc SDL_Rect[dirty.Count];
+        if (buffer == surfacePixels)
+        {
+            for (var i = 0; i < dirty.Count; i++)
+                rects[i] = new SDL_Rect { x = dirty[i].Left, y = dirty[i].Top, w = dirty[i].Width, h = dirty[i].Height };
+            SDL_UpdateWindowSurfaceRects(window, rects, dirty.Count);
+            return true;
+        }
         var src = (byte*)buffer.GetPixels();
         var srcPitch = buffer.RowBytes;
         var dst = (byte*)surface->pixels;
@@ -220,10 +232,36 @@ sealed unsafe class SdlWindow : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Lends the renderer the surface's pixels when they are laid out as its own picture (four bytes a pixel, blue
+    /// first), so that the picture is not kept twice. A surface made anew, after a resize, is lent anew.
+    /// </summary>
+    void LendSurface(Renderer renderer, SDL_Surface* surface)
+    {
+        var fits = surface is not null && surface->format is SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888;
+        if (fits && surfacePixels is { } lent && lent.GetPixels() == (nint)surface->pixels && lent.Width == surface->w
+            && lent.Height == surface->h && lent.RowBytes == surface->pitch)
+            return;
+        renderer.Lend(null);
+        surfacePixels?.Dispose();
+        surfacePixels = null;
+        if (!fits)
+            return;
+        var pixels = new SKBitmap();
+        if (!pixels.InstallPixels(new SKImageInfo(surface->w, surface->h, SKColorType.Bgra8888, SKAlphaType.Premul), (nint)surface->pixels, surface->pitch))
+        {
+            pixels.Dispose();
+            return;
+        }
+        surfacePixels = pixels;
+        renderer.Lend(pixels);
+    }
+
     public void Dispose()
     {
         platform.Dispose();
         SDL_EnableScreenSaver();
+        surfacePixels?.Dispose();
         SDL_DestroyWindow(window);
         SDL_Quit();
     }

@@ -22,7 +22,7 @@ public sealed class Renderer : IDisposable
     long collections;
     bool recording;
     List<OverlayGui.Command> overlay = [];
-    SKBitmap? buffer, scratch;
+    SKBitmap? buffer, scratch, own, lent;
     SKCanvas? canvas;
     bool full = true;
 
@@ -34,6 +34,14 @@ public sealed class Renderer : IDisposable
 
     /// <summary>The picture as last shown: premultiplied BGRA.</summary>
     public SKBitmap? Buffer => buffer;
+
+    /// <summary>
+    /// Lends the renderer pixels to keep the finished picture in, such as the window's own surface, so that no
+    /// second screenful is kept beside it; null gives them back. While they are not of the screen's pixel size, the
+    /// renderer keeps the picture in a buffer of its own. The pixels must stay valid until they are given back or
+    /// others are lent.
+    /// </summary>
+    public void Lend(SKBitmap? pixels) => lent = pixels;
 
     /// <summary>Pixels repainted by the last frame, for the window to present.</summary>
     public IReadOnlyList<SKRectI> LastDirty { get; private set; } = [];
@@ -50,15 +58,21 @@ public sealed class Renderer : IDisposable
     public IReadOnlyList<SKRectI> Render()
     {
         var screen = runtime.Screen;
-        if (buffer is null || buffer.Width != screen.PixelWidth || buffer.Height != screen.PixelHeight)
+        var info = new SKImageInfo(screen.PixelWidth, screen.PixelHeight, SKColorType.Bgra8888, SKAlphaType.Premul);
+        if (scratch is null || scratch.Width != info.Width || scratch.Height != info.Height)
         {
             canvas?.Dispose();
-            buffer?.Dispose();
             scratch?.Dispose();
-            var info = new SKImageInfo(screen.PixelWidth, screen.PixelHeight, SKColorType.Bgra8888, SKAlphaType.Premul);
-            buffer = new SKBitmap(info);
             scratch = new SKBitmap(info);
             canvas = new SKCanvas(scratch);
+            DrawnSprite.Rasters.FitScreen(info.Width * info.Height);
+            full = true;
+        }
+        var target = Target(info);
+        if (target != buffer)
+        {
+            // Pixels kept elsewhere hold none of this picture yet.
+            buffer = target;
             full = true;
         }
         // Hover follows the pointer and what lies under it; with neither moved it stays as it is. A change of looks
@@ -96,6 +110,7 @@ public sealed class Renderer : IDisposable
         var rects = Merge(dirty, screen);
         if (rects.Count > 0)
         {
+            DrawnSprite.Rasters.BeginFrame(runtime.Now);
             Paint(canvas!, rects);
             CopyRects(scratch!, buffer, rects);
             FramesPainted++;
@@ -104,10 +119,28 @@ public sealed class Renderer : IDisposable
         return rects;
     }
 
+    /// <summary>The lent pixels when they fit the screen, else a buffer of the renderer's own, which the lent ones make unneeded.</summary>
+    SKBitmap Target(SKImageInfo info)
+    {
+        if (lent is { } l && l.Width == info.Width && l.Height == info.Height && l.ColorType == info.ColorType)
+        {
+            own?.Dispose();
+            own = null;
+            return l;
+        }
+        if (own is null || own.Width != info.Width || own.Height != info.Height)
+        {
+            own?.Dispose();
+            own = new SKBitmap(info);
+        }
+        return own;
+    }
+
     /// <summary>Paints the whole current frame into <paramref name="target"/>, ignoring what was drawn before.</summary>
     public void RenderFull(SKCanvas target)
     {
         var all = new List<SKRectI> { new(0, 0, runtime.Screen.PixelWidth, runtime.Screen.PixelHeight) };
+        DrawnSprite.Rasters.BeginFrame(runtime.Now);
         Paint(target, all, Walk(), CollectOverlay());
     }
 
@@ -489,10 +522,12 @@ public sealed class Renderer : IDisposable
     public void Dispose()
     {
         canvas?.Dispose();
-        buffer?.Dispose();
+        own?.Dispose();
         scratch?.Dispose();
         canvas = null;
         buffer = null;
+        own = null;
+        lent = null;
         scratch = null;
     }
 

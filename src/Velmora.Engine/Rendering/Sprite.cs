@@ -128,20 +128,62 @@ public sealed class DrawnSprite(Vec2 size, Action<SKCanvas, SKRect> draw, Func<S
 
     /// <summary>
     /// The kept pixels of every drawn sprite, least recently used let go first once they pass a budget; art used at
-    /// many sizes (plates, buttons) keeps each size it is shown at.
+    /// many sizes (plates, buttons) keeps each size it is shown at. Pixels not drawn for half a minute are let go as
+    /// well: what no repaint has needed for that long costs only a new drawing when it is needed again, and the sizes
+    /// an animation passed through, or a closed table's and a left screen's art, do not stay in memory for its sake.
     /// </summary>
-    static class Rasters
+    internal static class Rasters
     {
-        const long Budget = 32L * 1024 * 1024;
+        /// <summary>The budget before the screen's size is known, and the least it is ever given.</summary>
+        public const long LeastBudget = 16L * 1024 * 1024;
+
+        /// <summary>
+        /// How many screenfuls of pixels the kept pictures may hold together: the two full-screen backdrops under
+        /// a table, the table itself, and what the other tables and the lobby show.
+        /// </summary>
+        public const int Screens = 4;
+
+        /// <summary>Seconds after its last drawing that a size's pixels are let go.</summary>
+        public const double Unused = 30;
 
         [ThreadStatic] static Dictionary<Key, LinkedListNode<Entry>>? byKey;
         [ThreadStatic] static LinkedList<Entry>? used;
         [ThreadStatic] static long bytes;
+        [ThreadStatic] static long budget;
+        [ThreadStatic] static double now;
 
         readonly record struct Key(DrawnSprite Sprite, int Width, int Height, SKSize Local);
 
-        sealed record Entry(Key Key, SKImage Image);
+        sealed record Entry(Key Key, SKImage Image)
+        {
+            public double LastDrawn { get; set; }
+        }
 
+        /// <summary>The bytes of pixels kept on this thread.</summary>
+        public static long KeptBytes => bytes;
+
+        /// <summary>The most this thread keeps: a few screenfuls, so that the same art keeps its pixels on any display.</summary>
+        public static long Budget => Math.Max(budget, LeastBudget);
+
+        /// <summary>
+        /// Starts a frame drawn on this thread at <paramref name="time"/> seconds of its runtime's clock, letting go
+        /// of what was last drawn more than <see cref="Unused"/> seconds before.
+        /// </summary>
+        public static void BeginFrame(double time)
+        {
+            now = time;
+            while (used is { Last: { } last } && last.Value.LastDrawn < time - Unused)
+                LetGo(last);
+        }
+
+        /// <summary>Sizes the budget for a screen of this many pixels, drawn on this thread, and lets go of what is over it.</summary>
+        public static void FitScreen(int pixels)
+        {
+            budget = (long)pixels * 4 * Screens;
+            Trim();
+        }
+
+        /// <summary>The pixels of <paramref name="sprite"/> at this size, drawn now unless they are kept.</summary>
         public static SKImage Get(DrawnSprite sprite, int width, int height, SKSize local)
         {
             byKey ??= [];
@@ -151,20 +193,29 @@ public sealed class DrawnSprite(Vec2 size, Action<SKCanvas, SKRect> draw, Func<S
             {
                 used.Remove(node);
                 used.AddFirst(node);
+                node.Value.LastDrawn = now;
                 return node.Value.Image;
             }
             var image = sprite.Rasterise(width, height, local);
-            byKey[key] = used.AddFirst(new Entry(key, image));
+            byKey[key] = used.AddFirst(new Entry(key, image) { LastDrawn = now });
             bytes += (long)width * height * 4;
-            while (bytes > Budget && used.Count > 1)
-            {
-                var last = used.Last!;
-                used.RemoveLast();
-                byKey.Remove(last.Value.Key);
-                bytes -= (long)last.Value.Key.Width * last.Value.Key.Height * 4;
-                last.Value.Image.Dispose();
-            }
+            Trim();
             return image;
+        }
+
+        /// <summary>Lets the least recently drawn go until the rest fit the budget; the newest always stays.</summary>
+        static void Trim()
+        {
+            while (bytes > Budget && used is { Count: > 1 })
+                LetGo(used.Last!);
+        }
+
+        static void LetGo(LinkedListNode<Entry> node)
+        {
+            used!.Remove(node);
+            byKey!.Remove(node.Value.Key);
+            bytes -= (long)node.Value.Key.Width * node.Value.Key.Height * 4;
+            node.Value.Image.Dispose();
         }
     }
 }
