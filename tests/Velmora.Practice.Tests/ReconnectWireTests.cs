@@ -186,6 +186,42 @@ public sealed class ReconnectWireTests
         Assert.NotNull(dealt.GetObject("DUMMY_CARD"));
     }
 
+    [Fact]
+    public async Task A_table_that_finishes_after_the_reconnect_list_named_it_tells_the_returning_client_so()
+    {
+        var time = Clock();
+        await using var server = Servers.Start(time);
+        var gameId = await server.RunAsync(z => z.Tables.Kinds.First(k => k.SubType == "BT2" && k.MaxPlayers == 2 && k.GameType == "PFF" && k.MinBuyIn == 0).GameId);
+        string room;
+        using (var first = Player.SignedIn(server))
+        {
+            room = first.Ask("JOIN_ROOM", JoinKeys(gameId)).GetText("ROOM_NAME");
+            // The player's turns run out until the bot has won the match and the rematch is offered.
+            Until(first, time, "REMATCH_REQUEST");
+        }
+        await server.RunAsync(z => 0);
+
+        using var second = Player.SignedIn(server);
+        var entry = Assert.Single(second.Answer("RECONNECT_USER_GAME_LIST").GetArray("DISCONNECTED_ROOM_LIST")!.Objects());
+        Assert.Equal(room, entry.GetText("ROOM_NAME"));
+        // The rematch goes unanswered and the table ends before the client asks for its current event.
+        for (var i = 0; i < 4 * 60 && await server.RunAsync(z => z.Tables.Tables.Any(t => t.Room == room)); i++)
+        {
+            time.Advance(TimeSpan.FromMilliseconds(250));
+            await server.RunAsync(z => 0);
+        }
+        Assert.False(await server.RunAsync(z => z.Tables.Tables.Any(t => t.Room == room)));
+
+        second.Send("RECONNECT_IN_GAME", new WireObject().PutText("ROOM_NAME", room));
+        var quit = second.Answer("QUIT_FROM_GAME");
+        Assert.Equal(room, quit.GetText("ROOM_NAME"));
+        Assert.StartsWith("This table has finished", quit.GetText("RESULT_MESSAGE"), StringComparison.Ordinal);
+
+        // Told once: a later ask is refused.
+        second.Send("RECONNECT_IN_GAME", new WireObject().PutText("ROOM_NAME", room));
+        Assert.Equal("You have no seat at that table.", second.Answer("RECONNECT_IN_GAME").GetText("RESULT_MESSAGE"));
+    }
+
     [Theory]
     [InlineData("0", true)]
     [InlineData("1", false)]

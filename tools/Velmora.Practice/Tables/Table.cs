@@ -571,7 +571,13 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         }
         var winners = string.Join(", ", match!.Winners);
         foreach (var s in seats.Where(s => s.Bot is null))
-            Send(s, E.QUIT_FROM_GAME, Base().PutText(P.RESULT_MESSAGE, $"This table has finished: {winners} won."));
+        {
+            var quit = Base().PutText(P.RESULT_MESSAGE, $"This table has finished: {winners} won.");
+            if (s.Peer is null)
+                lobby.EndedWhileAway(this, s.Name, quit);
+            else
+                Send(s, E.QUIT_FROM_GAME, quit);
+        }
         Close();
     }
 
