@@ -81,6 +81,34 @@ public sealed class ReconnectWireTests
     }
 
     [Fact]
+    public async Task A_turn_that_runs_out_after_the_only_open_card_was_taken_goes_on_to_extra_time_and_the_next_turn()
+    {
+        var time = Clock();
+        await using var server = Servers.Start(time);
+        using var player = Player.SignedIn(server);
+        var room = player.Ask("JOIN_ROOM", JoinKeys("PFF-PRJ-2-10")).GetText("ROOM_NAME");
+        Until(player, time, "DISTRIBUTE_CARD");
+        var turn = OwnTurn(player, time);
+        player.Send("CARD_PICKED_BY_USER", new WireObject().PutText("ROOM_NAME", room).PutText("CARD_LOCATION", "DISCARD_LOCALION")
+            .PutObject("PICKED_CARD", turn.GetObject("DISCARDED_CARD")!));
+        Assert.Equal("ravi", player.Answer("CARD_PICKED_BY_USER").GetText("USER_NAME"));
+        Assert.Null(await server.RunAsync(z => z.Tables.Tables.Single(t => t.Room == room).Deal!.OpenTop));
+
+        // No discard: the turn runs out into extra time, told with the pick and without an open card.
+        var extra = Until(player, time, "BANK_TIMER");
+        Assert.Equal("TRUE", extra.GetText("IS_CARD_PICKED"));
+        Assert.Null(extra.GetObject("DISCARDED_CARD"));
+        // That runs out too: the server discards for the player and the other player's turn begins.
+        for (var i = 0; i < 4 * 60 && await server.RunAsync(z => z.Tables.Tables.Single(t => t.Room == room).Deal!.Turn) == "ravi"; i++)
+        {
+            time.Advance(TimeSpan.FromMilliseconds(250));
+            await server.RunAsync(z => 0);
+        }
+        Assert.NotEqual("ravi", await server.RunAsync(z => z.Tables.Tables.Single(t => t.Room == room).Deal!.Turn));
+        Assert.Equal(13, (await server.HandAsync(room, "ravi"))!.Cards.Count);
+    }
+
+    [Fact]
     public async Task A_new_connection_is_listed_the_seat_with_the_hand_as_arranged_and_hears_the_pick_already_made()
     {
         var time = Clock();
