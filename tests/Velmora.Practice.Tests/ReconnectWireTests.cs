@@ -81,6 +81,34 @@ public sealed class ReconnectWireTests
     }
 
     [Fact]
+    public async Task A_turn_that_runs_out_after_the_only_open_card_was_taken_goes_on_to_extra_time_and_the_next_turn()
+    {
+        var time = Clock();
+        await using var server = Servers.Start(time);
+        using var player = Player.SignedIn(server);
+        var room = player.Ask("JOIN_ROOM", JoinKeys("PFF-PRJ-2-10")).GetText("ROOM_NAME");
+        Until(player, time, "DISTRIBUTE_CARD");
+        var turn = OwnTurn(player, time);
+        player.Send("CARD_PICKED_BY_USER", new WireObject().PutText("ROOM_NAME", room).PutText("CARD_LOCATION", "DISCARD_LOCALION")
+            .PutObject("PICKED_CARD", turn.GetObject("DISCARDED_CARD")!));
+        Assert.Equal("ravi", player.Answer("CARD_PICKED_BY_USER").GetText("USER_NAME"));
+        Assert.Null(await server.RunAsync(z => z.Tables.Tables.Single(t => t.Room == room).Deal!.OpenTop));
+
+        // No discard: the turn runs out into extra time, told with the pick and without an open card.
+        var extra = Until(player, time, "BANK_TIMER");
+        Assert.Equal("TRUE", extra.GetText("IS_CARD_PICKED"));
+        Assert.Null(extra.GetObject("DISCARDED_CARD"));
+        // That runs out too: the server discards for the player and the other player's turn begins.
+        for (var i = 0; i < 4 * 60 && await server.RunAsync(z => z.Tables.Tables.Single(t => t.Room == room).Deal!.Turn) == "ravi"; i++)
+        {
+            time.Advance(TimeSpan.FromMilliseconds(250));
+            await server.RunAsync(z => 0);
+        }
+        Assert.NotEqual("ravi", await server.RunAsync(z => z.Tables.Tables.Single(t => t.Room == room).Deal!.Turn));
+        Assert.Equal(13, (await server.HandAsync(room, "ravi"))!.Cards.Count);
+    }
+
+    [Fact]
     public async Task A_new_connection_is_listed_the_seat_with_the_hand_as_arranged_and_hears_the_pick_already_made()
     {
         var time = Clock();
@@ -184,6 +212,42 @@ public sealed class ReconnectWireTests
         var dealt = second.Answer("DISTRIBUTE_CARD");
         Assert.Equal(held.Take(13).Order(), dealt.GetArray("CARD_LIST_FOR_PLAY")!.Objects().Select(c => c.GetText("CARD_INDEX")).Order());
         Assert.NotNull(dealt.GetObject("DUMMY_CARD"));
+    }
+
+    [Fact]
+    public async Task A_table_that_finishes_after_the_reconnect_list_named_it_tells_the_returning_client_so()
+    {
+        var time = Clock();
+        await using var server = Servers.Start(time);
+        var gameId = await server.RunAsync(z => z.Tables.Kinds.First(k => k.SubType == "BT2" && k.MaxPlayers == 2 && k.GameType == "PFF" && k.MinBuyIn == 0).GameId);
+        string room;
+        using (var first = Player.SignedIn(server))
+        {
+            room = first.Ask("JOIN_ROOM", JoinKeys(gameId)).GetText("ROOM_NAME");
+            // The player's turns run out until the bot has won the match and the rematch is offered.
+            Until(first, time, "REMATCH_REQUEST");
+        }
+        await server.RunAsync(z => 0);
+
+        using var second = Player.SignedIn(server);
+        var entry = Assert.Single(second.Answer("RECONNECT_USER_GAME_LIST").GetArray("DISCONNECTED_ROOM_LIST")!.Objects());
+        Assert.Equal(room, entry.GetText("ROOM_NAME"));
+        // The rematch goes unanswered and the table ends before the client asks for its current event.
+        for (var i = 0; i < 4 * 60 && await server.RunAsync(z => z.Tables.Tables.Any(t => t.Room == room)); i++)
+        {
+            time.Advance(TimeSpan.FromMilliseconds(250));
+            await server.RunAsync(z => 0);
+        }
+        Assert.False(await server.RunAsync(z => z.Tables.Tables.Any(t => t.Room == room)));
+
+        second.Send("RECONNECT_IN_GAME", new WireObject().PutText("ROOM_NAME", room));
+        var quit = second.Answer("QUIT_FROM_GAME");
+        Assert.Equal(room, quit.GetText("ROOM_NAME"));
+        Assert.StartsWith("This table has finished", quit.GetText("RESULT_MESSAGE"), StringComparison.Ordinal);
+
+        // Told once: a later ask is refused.
+        second.Send("RECONNECT_IN_GAME", new WireObject().PutText("ROOM_NAME", room));
+        Assert.Equal("You have no seat at that table.", second.Answer("RECONNECT_IN_GAME").GetText("RESULT_MESSAGE"));
     }
 
     [Theory]

@@ -339,16 +339,41 @@ public sealed class PointerPlayer
         var pile = fromOpen ? open! : window.Find("ClosedDeck")!;
         Do(window, fromOpen ? "pick open " + Face(open!) : "pick deck");
         seat.PickClicked = now;
-        Player.ClickAt(Player.PixelOf(pile));
+        var at = Player.PixelOf(pile);
+        var before = PickState(window, at);
+        Player.ClickAt(at);
         var clicked = now;
         while (HandCards(window).Count < 14 && now - clicked < Patience + 1 && OwnTurn(window, out _))
             Frame();
         if (HandCards(window).Count == 14)
             PickTimes.Add(now - clicked);
         else
-            Do(window, "no card came from the pick");
+            Do(window, $"no card came from the pick ({before}; after: {PickState(window, at)})");
         return true;
     }
+
+    /// <summary>What a pick that brought no card met: what lies under the pointer, and the table's turn as the client holds it.</summary>
+    string PickState(SceneObject window, Vec2 at)
+    {
+        var hit = Player.Runtime.Events.Raycast(Player.Runtime.Screen.PixelToLayout(at));
+        var controller = window.GetComponent<Client.Table.GameBoardController>();
+        var view = controller?.view;
+        var said = hit is null ? null : Ancestors(hit).Select(a => a.FindChild("Message")?.GetComponentInChildren<Text>()?.Content).FirstOrDefault(t => t is { Length: > 0 });
+        return $"under the pointer {(hit is null ? "nothing" : PathOf(hit))}{(said is null ? "" : $" saying \"{said}\"")}, state {controller?.gameState}, offer for {controller?.deckCardForPick?.GetText("USER_NAME") ?? "none"}, "
+            + $"timer {(view?.isTimerRunnung == true ? "running" : "stopped")}, pick {(view?.cardPickEnable == true ? "enabled" : "disabled")}, "
+            + $"locked {Flag(view, "pickLocked")}, sent {Flag(view, "turnSent")}, auto play {Client.Connection.ServerManager.Instance?.automode}, hand {HandCards(window).Count}";
+    }
+
+    static object? Flag(object? o, string name) =>
+        o?.GetType().GetField(name, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)?.GetValue(o);
+
+    static IEnumerable<SceneObject> Ancestors(SceneObject o)
+    {
+        for (var a = o; a is not null; a = a.Parent)
+            yield return a;
+    }
+
+    static string PathOf(SceneObject o) => o.Parent is null ? o.Name : PathOf(o.Parent) + "/" + o.Name;
 
     bool Finish(SceneObject window, Seat seat, List<SceneObject> hand)
     {
@@ -483,9 +508,19 @@ public sealed class PointerPlayer
     /// <summary>The close buttons of the panels that lie over the board, which a stray click may have opened.</summary>
     static readonly string[] PanelCloses = ["Close History", "Cancel Report", "Close How To Play", "Close Settings", "Close Info"];
 
-    /// <summary>A panel up over the board is closed first, as a player who wants to play would.</summary>
+    /// <summary>
+    /// A panel up over the board is closed first, as a player who wants to play would; so is a message of the lobby's
+    /// that a stray click brought up over the table (Play for cash with three tables open, or too few chips for it).
+    /// </summary>
     bool CloseStrayPanel(SceneObject window)
     {
+        if (Player.Find("Dialogs")?.FindChild("Notice") is { ActiveInHierarchy: true } notice
+            && notice.Find("Close") is { ActiveInHierarchy: true } shut && shut.GetComponent<Button>() is { Interactable: true })
+        {
+            Do(window, $"close the lobby's \"{notice.Find("Message")?.GetComponentInChildren<Text>()?.Content}\"");
+            Player.ClickAt(Player.PixelOf(shut));
+            return true;
+        }
         foreach (var name in PanelCloses)
         {
             if (window.Find(name) is { ActiveInHierarchy: true } close && close.GetComponent<Button>() is { Interactable: true })

@@ -272,9 +272,12 @@ sealed class SoakRun
         if (player.Window is null)
             return;
         var at = AnyPixel();
-        log.WriteLine($"{now,8:0.0} stray click at {at.X:0},{at.Y:0}");
+        var hit = Player.Runtime.Events.Raycast(Player.Runtime.Screen.PixelToLayout(at));
+        log.WriteLine($"{now,8:0.0} stray click at {at.X:0},{at.Y:0} on {(hit is null ? "nothing" : PathOf(hit))}");
         Player.ClickAt(at);
     }
+
+    static string PathOf(SceneObject o) => o.Parent is null ? o.Name : PathOf(o.Parent) + "/" + o.Name;
 
     /// <summary>A card of the hand taken and let go anywhere.</summary>
     void StrayDrag()
@@ -353,8 +356,8 @@ sealed class SoakRun
         {
             var a = player.Actions[actionsSeen];
             log.WriteLine($"{a.At,8:0.0} {a.Window} {a.What}");
-            if (a.What == "no card came from the pick" && Quiet && a.At - 3 - lastDisturbed >= QuietSeconds)
-                throw new SoakFailure($"at {a.Window} the player's own turn took no pick on a quiet link");
+            if (a.What.StartsWith("no card came from the pick", StringComparison.Ordinal) && Quiet && a.At - 3 - lastDisturbed >= QuietSeconds)
+                throw new SoakFailure($"at {a.Window} the player's own turn took no pick on a quiet link: {a.What}");
         }
         CheckWindows();
         CheckSpinners();

@@ -1,5 +1,6 @@
 using Velmora.Practice.Zone;
 using Velmora.Wire;
+using E = Velmora.Client.Connection.Constants.EventType;
 using Op = Velmora.Client.Connection.Constants.Opcode;
 using P = Velmora.Client.Connection.Constants.Param;
 using R = Velmora.Client.Connection.Constants.ClientRequestType;
@@ -55,6 +56,9 @@ sealed partial class Lobby
         var rooms = new WireArray();
         if (peer.IsPlayer)
         {
+            // A table that ended before this list is not in it, and the client closes its window by itself.
+            foreach (var key in endings.Keys.Where(k => k.Name == peer.ZoneName).ToList())
+                endings.Remove(key);
             foreach (var table in tables.Where(t => !t.Closed))
             {
                 if (table.SeatOf(peer.ZoneName!) is { } seat)
@@ -64,9 +68,22 @@ sealed partial class Lobby
         return new WireObject().PutArray(P.DISCONNECTED_ROOM_LIST, rooms);
     }
 
+    /// <summary>
+    /// The last word of each table that finished while one of its persons was away, by room and person. A client back
+    /// after the reconnect list named the table asks for its current event, and hears this in place of a refusal.
+    /// </summary>
+    readonly Dictionary<(string Room, string Name), WireObject> endings = [];
+
+    public void EndedWhileAway(Table table, string name, WireObject quit) => endings[(table.Room, name)] = quit;
+
     void ReconnectInGame(Peer peer, WireObject p)
     {
         var table = tables.FirstOrDefault(t => t.Room == p.GetText(P.ROOM_NAME) && !t.Closed);
+        if (peer.IsPlayer && table is null && endings.Remove((p.GetText(P.ROOM_NAME), peer.ZoneName!), out var quit))
+        {
+            peer.Ext(E.QUIT_FROM_GAME, quit);
+            return;
+        }
         if (!peer.IsPlayer || table?.SeatOf(peer.ZoneName!) is not { } seat)
         {
             peer.Ext(R.RECONNECT_IN_GAME, Answers.Result(Op.DATA_VALIDATION_ERROR, "You have no seat at that table."));

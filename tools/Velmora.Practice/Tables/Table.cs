@@ -269,13 +269,15 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             var o = Base()
                 .PutText(P.USER_NAME, seat.Name)
                 .PutObject(P.PICKED_CARD, offer)
-                .PutObject(P.DISCARDED_CARD, Cards.ToWire(d.OpenTop!.Value, d.LastDiscarder))
                 .PutText(P.STATE_MODE, Velmora.Client.Connection.Constants.StateMode.DEFAULT_USER_TURN_TIMER)
                 .PutText(P.PLAYER_TURN_TIME_OUT, Num((int)length.TotalSeconds))
                 .PutText(P.CURRENT_STATE_MODE_TIME, "0")
                 .PutText(P.PLAYER_REMAINING_LIFE_COUNT, Num(seat.ExtraTimes))
                 .PutText(P.IS_CARD_PICKED, d.HasPicked ? "TRUE" : "FALSE")
                 .PutText(P.CLOSE_DECK_CARD_SIZE, Num(d.ClosedCount));
+            // The open pile is empty while the deal's only open card, taken, has not yet been followed by a discard.
+            if (d.OpenTop is { } top)
+                o.PutObject(P.DISCARDED_CARD, Cards.ToWire(top, d.LastDiscarder));
             if (d.HasPicked && lastPick is { } pick)
                 o.PutObject(P.CARD_PICKED_EVENT_DATA, new WireObject().PutText(P.CARD_LOCATION, Location(pick.FromOpen))
                     .PutObject(P.PICKED_CARD, own || pick.FromOpen ? Cards.ToWire(pick.Card, seat.Name) : Hidden(seat.Name)));
@@ -483,9 +485,10 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             AfterDrop(seat);
             return;
         }
-        var open = d.OpenTop!.Value;
-        var fromOpen = bot.WantsOpen(hand, open, d.WildRank, d.TurnNumber == 1);
-        Picked(seat, fromOpen, fromOpen ? open.Id : d.DeckTop.Id);
+        if (d.OpenTop is { } open && bot.WantsOpen(hand, open, d.WildRank, d.TurnNumber == 1))
+            Picked(seat, true, open.Id);
+        else
+            Picked(seat, false, d.DeckTop.Id);
     }
 
     void BotFinish(Seat seat, Bot bot)
@@ -571,7 +574,13 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         }
         var winners = string.Join(", ", match!.Winners);
         foreach (var s in seats.Where(s => s.Bot is null))
-            Send(s, E.QUIT_FROM_GAME, Base().PutText(P.RESULT_MESSAGE, $"This table has finished: {winners} won."));
+        {
+            var quit = Base().PutText(P.RESULT_MESSAGE, $"This table has finished: {winners} won.");
+            if (s.Peer is null)
+                lobby.EndedWhileAway(this, s.Name, quit);
+            else
+                Send(s, E.QUIT_FROM_GAME, quit);
+        }
         Close();
     }
 
@@ -646,7 +655,11 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     {
         o.PutText(P.CURRENT_GAME_STATE, Num(State)).PutArray(P.GAME_USER_LIST, UserList());
         if (deal is { } d)
-            o.PutObject(P.DUMMY_CARD, Cards.ToWire(d.WildCard, "")).PutObject(P.DISCARDED_CARD, Cards.ToWire(d.OpenTop!.Value, d.LastDiscarder));
+        {
+            o.PutObject(P.DUMMY_CARD, Cards.ToWire(d.WildCard, ""));
+            if (d.OpenTop is { } top)
+                o.PutObject(P.DISCARDED_CARD, Cards.ToWire(top, d.LastDiscarder));
+        }
         return o;
     }
 
