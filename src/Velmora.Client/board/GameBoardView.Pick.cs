@@ -113,7 +113,7 @@ public sealed partial class GameBoardView
     void replayPick(WireObject turn)
     {
         // A replay that comes due after the turn has passed on is not shown: the turn's discard has settled the hand.
-        if (controller is null || findCardsInHand() != HandSize || !ownTurn)
+        if (controller is null || cardsHeld() != HandSize || !ownTurn)
             return;
         var pick = turn.GetObject(Param.CARD_PICKED_EVENT_DATA);
         if (pick?.GetText(Param.CARD_LOCATION) == CardLocation.DECK)

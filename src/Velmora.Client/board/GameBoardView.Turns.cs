@@ -48,7 +48,7 @@ public sealed partial class GameBoardView
         {
             ownOffer = (pickLocked ? reportedPick(turn) : null) ?? controller?.deckCardForPick;
             play(Sounds.Bell);
-            if (findCardsInHand() == HandSize && pickLocked)
+            if (cardsHeld() == HandSize && pickLocked)
                 run(pickCardEnum(turn));
         }
         makeGroup([]);
@@ -56,6 +56,12 @@ public sealed partial class GameBoardView
             bankTimer?.SetActive(false);
         cardPickEnable = true;
     }
+
+    /// <summary>The cards set aside from the hand that the player still holds: on the finish slot or the discard zone.</summary>
+    List<SceneObject> cardsAside() => [.. new[] { dragCardDiscard, finishedCard() }.Where(c => c.Alive()).Select(c => c!).Distinct()];
+
+    /// <summary>Every card the player holds: the hand's, those set aside, and a picked card still on its way to the hand.</summary>
+    int cardsHeld() => findCardsInHand() + cardsAside().Count + (pickInFlight.Length > 0 ? 1 : 0);
 
     /// <summary>The card a turn event reports as already taken for the player, from whichever pile.</summary>
     static WireObject? reportedPick(WireObject turn) =>
@@ -146,19 +152,16 @@ public sealed partial class GameBoardView
         if (index.Length == 0 || index == lastTurnDiscardIndex)
             return null;
         lastTurnDiscardIndex = index;
-        var outside = new[] { dragCardDiscard, finishedCard() }.Where(c => c.Alive()).Select(c => c!).Distinct().ToList();
-        var card = handGroups().SelectMany(cardsOf).Concat(outside)
+        var card = handGroups().SelectMany(cardsOf).Concat(cardsAside())
             .FirstOrDefault(c => c.GetComponent<CardProperty>()!.index == index);
         if (card is null && index == pickInFlight)
         {
             pickInFlightDiscarded = true;
             return null;
         }
-        // Every card the player holds counts, those set aside on the finish slot or the discard zone and the pick
-        // still on its way too: only when they come to 13 with the discarded one still among them did the hand never
-        // show the server's pick.
-        var flying = pickInFlight.Length > 0 ? 1 : 0;
-        if (findCardsInHand() + outside.Count + flying == HandSize && ownOffer is { } picked
+        // Only when the cards held come to 13 with the discarded one still among them did the hand never show the
+        // server's pick.
+        if (cardsHeld() == HandSize && ownOffer is { } picked
             && picked.GetText(Param.CARD_INDEX) is { Length: > 0 } pickedIndex && pickedIndex != index)
         {
             var list = makeCards(new WireArray().AddObject(picked));
@@ -191,7 +194,7 @@ public sealed partial class GameBoardView
                 controller?.hideAllDialog();
             if (turn.GetText(Param.IS_CARD_PICKED) == ResultType.TRUE && reportedPick(turn) is { } picked)
                 ownOffer = picked;
-            if (findCardsInHand() == HandSize && turn.GetText(Param.IS_CARD_PICKED) == ResultType.TRUE)
+            if (cardsHeld() == HandSize && turn.GetText(Param.IS_CARD_PICKED) == ResultType.TRUE)
             {
                 pickLocked = true;
                 replayPick(turn);

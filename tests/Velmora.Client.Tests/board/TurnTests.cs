@@ -155,6 +155,29 @@ public sealed class TurnTests : BoardTest
     }
 
     [Fact]
+    public void Extra_time_that_reports_the_pick_while_a_card_waits_on_the_finish_slot_replays_nothing()
+    {
+        play.Deal();
+        play.Turn(TableDouble.Me, offer: "D09", discarded: BoardPlay.Card("C07", "open-C07").PutText(Param.USER_NAME, "bot5"));
+        play.Player.Wait(0.8);
+        play.Player.Click("OpenPile");
+        play.Player.Wait(0.8);
+        play.DragCard("C02", play.PixelOf("FinishSlot"));
+        var held = play.HandValues();
+
+        // The player went to another table with the declare's question up; the turn runs into extra time.
+        var extra = BoardPlay.TurnEvent(TableDouble.Me, discarded: BoardPlay.Card("D05", "open-D05").PutText(Param.USER_NAME, "bot5"),
+            picked: true, location: CardLocation.DISCARD);
+        extra.GetObject(Param.CARD_PICKED_EVENT_DATA)!.PutObject(Param.PICKED_CARD, BoardPlay.Card("C07", "open-C07"));
+        play.Board.TimerTurnEvent(extra);
+        play.Board.startTimerFor(extra, TableDouble.Me, 10, 0);
+        play.Player.Wait(1.5);
+
+        Assert.Equal(held.Order(), play.HandValues().Order());
+        Assert.Equal(13, play.HandValues().Count);
+    }
+
+    [Fact]
     public void A_pick_the_server_reports_is_shown_once_and_the_piles_take_no_click()
     {
         play.Deal();
