@@ -510,7 +510,8 @@ public sealed class PointerPlayer
 
     /// <summary>
     /// A panel up over the board is closed first, as a player who wants to play would; so is a message of the lobby's
-    /// that a stray click brought up over the table (Play for cash with three tables open, or too few chips for it).
+    /// that a stray click brought up over the table (Play for cash with three tables open, or too few chips for it),
+    /// and a result that stands over the player's own turn.
     /// </summary>
     bool CloseStrayPanel(SceneObject window)
     {
@@ -519,6 +520,13 @@ public sealed class PointerPlayer
         {
             Do(window, $"close the lobby's \"{notice.Find("Message")?.GetComponentInChildren<Text>()?.Content}\"");
             Player.ClickAt(Player.PixelOf(shut));
+            return true;
+        }
+        // A result up during the player's own turn is an old one, or the last hand a stray click asked for.
+        if (window.Find("Close Result") is { ActiveInHierarchy: true } closeResult && OwnTurn(window, out _))
+        {
+            Do(window, "close the result");
+            Player.ClickAt(Player.PixelOf(closeResult));
             return true;
         }
         foreach (var name in PanelCloses)
