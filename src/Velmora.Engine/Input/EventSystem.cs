@@ -269,19 +269,8 @@ public sealed class EventSystem(Runtime runtime)
     {
         if (!o.ActiveSelf || o.IsDestroyed)
             return null;
-        CanvasGroup? group = null;
-        Mask? mask = null;
+        var (group, mask) = GroupAndMask.Of(o);
         var components = o.Components;
-        for (var k = 0; k < components.Count; k++)
-        {
-            var c = components[k];
-            if (c.IsDestroyed)
-                continue;
-            if (group is null && c is CanvasGroup g)
-                group = g;
-            else if (mask is null && c is Mask m)
-                mask = m;
-        }
         if (group is { IsShown: true, BlocksRaycasts: false })
             return null;
         // The point in this object's own space, found once for the mask and the graphics; a rectangle squeezed to

@@ -277,18 +277,7 @@ public sealed class Renderer : IDisposable
         var components = o.Components;
         var subtree = SKRect.Empty;
         var from = order.Count;
-        CanvasGroup? group = null;
-        Mask? mask = null;
-        for (var k = 0; k < components.Count; k++)
-        {
-            var c = components[k];
-            if (c.IsDestroyed)
-                continue;
-            if (group is null && c is CanvasGroup g)
-                group = g;
-            else if (mask is null && c is Mask m)
-                mask = m;
-        }
+        var (group, mask) = GroupAndMask.Of(o);
         if (group is { IsShown: true })
             alpha *= group.Alpha;
         var masked = mask is { IsShown: true };

@@ -147,6 +147,29 @@ public interface IMeshEffect
 }
 
 /// <summary>Fades and blocks a whole subtree: alpha multiplies, and pointer hits can be refused.</summary>
+/// <summary>The fade group and the mask of an object, which decide what its subtree shows and what it takes.</summary>
+static class GroupAndMask
+{
+    /// <summary>The first live fade group and the first live mask among <paramref name="o"/>'s components.</summary>
+    public static (CanvasGroup? Group, Mask? Mask) Of(SceneObject o)
+    {
+        CanvasGroup? group = null;
+        Mask? mask = null;
+        var components = o.Components;
+        for (var k = 0; k < components.Count; k++)
+        {
+            var c = components[k];
+            if (c.IsDestroyed)
+                continue;
+            if (group is null && c is CanvasGroup g)
+                group = g;
+            else if (mask is null && c is Mask m)
+                mask = m;
+        }
+        return (group, mask);
+    }
+}
+
 public sealed class CanvasGroup : Component
 {
     float alpha = 1;
