@@ -56,19 +56,26 @@ public sealed class ReconnectWireTests
         Assert.False(ran);
     }
 
+    /// <summary>The player joins a two-seat table and, at their first turn, takes the deal's only open card.</summary>
+    static async Task<string> TakeTheOnlyOpenCard(PracticeServer server, Player player, FakeTimeProvider time)
+    {
+        var room = player.Ask("JOIN_ROOM", JoinKeys("PFF-PRJ-2-10")).GetText("ROOM_NAME");
+        Until(player, time, "DISTRIBUTE_CARD");
+        var turn = OwnTurn(player, time);
+        player.Send("CARD_PICKED_BY_USER", new WireObject().PutText("ROOM_NAME", room).PutText("CARD_LOCATION", "DISCARD_LOCALION")
+            .PutObject("PICKED_CARD", turn.GetObject("DISCARDED_CARD")!));
+        Assert.Equal("ravi", player.Answer("CARD_PICKED_BY_USER").GetText("USER_NAME"));
+        Assert.Null(await server.RunAsync(z => z.Tables.Tables.Single(t => t.Room == room).Deal!.OpenTop));
+        return room;
+    }
+
     [Fact]
     public async Task A_seat_whose_open_pile_was_taken_empty_is_still_listed_and_its_turn_told_again()
     {
         var time = Clock();
         await using var server = Servers.Start(time);
         var first = Player.SignedIn(server);
-        var room = first.Ask("JOIN_ROOM", JoinKeys("PFF-PRJ-2-10")).GetText("ROOM_NAME");
-        Until(first, time, "DISTRIBUTE_CARD");
-        var turn = OwnTurn(first, time);
-        first.Send("CARD_PICKED_BY_USER", new WireObject().PutText("ROOM_NAME", room).PutText("CARD_LOCATION", "DISCARD_LOCALION")
-            .PutObject("PICKED_CARD", turn.GetObject("DISCARDED_CARD")!));
-        Assert.Equal("ravi", first.Answer("CARD_PICKED_BY_USER").GetText("USER_NAME"));
-        Assert.Null(await server.RunAsync(z => z.Tables.Tables.Single(t => t.Room == room).Deal!.OpenTop));
+        var room = await TakeTheOnlyOpenCard(server, first, time);
         first.Dispose();
         time.Advance(TimeSpan.FromSeconds(5));
 
@@ -86,13 +93,7 @@ public sealed class ReconnectWireTests
         var time = Clock();
         await using var server = Servers.Start(time);
         using var player = Player.SignedIn(server);
-        var room = player.Ask("JOIN_ROOM", JoinKeys("PFF-PRJ-2-10")).GetText("ROOM_NAME");
-        Until(player, time, "DISTRIBUTE_CARD");
-        var turn = OwnTurn(player, time);
-        player.Send("CARD_PICKED_BY_USER", new WireObject().PutText("ROOM_NAME", room).PutText("CARD_LOCATION", "DISCARD_LOCALION")
-            .PutObject("PICKED_CARD", turn.GetObject("DISCARDED_CARD")!));
-        Assert.Equal("ravi", player.Answer("CARD_PICKED_BY_USER").GetText("USER_NAME"));
-        Assert.Null(await server.RunAsync(z => z.Tables.Tables.Single(t => t.Room == room).Deal!.OpenTop));
+        var room = await TakeTheOnlyOpenCard(server, player, time);
 
         // No discard: the turn runs out into extra time, told with the pick and without an open card.
         var extra = Until(player, time, "BANK_TIMER");

@@ -14,6 +14,20 @@ public sealed class TurnTests : BoardTest
     static WireObject Discarded(string value, string index, string by = TableDouble.Me) =>
         BoardPlay.Card(value, index).PutText(Param.USER_NAME, by).PutText(Param.CARD_DRAW_TYPE, CardDrawType.DISCARDED);
 
+    /// <summary>
+    /// The player takes the open card at their own turn and drags <paramref name="card"/> to the finish slot, leaving the
+    /// declare's question standing, as by a player who went to another table.
+    /// </summary>
+    void TakeTheOpenCardAndBeginADeclareWith(string card)
+    {
+        play.Deal();
+        play.Turn(TableDouble.Me, offer: "D09", discarded: BoardPlay.Card("C07", "open-C07").PutText(Param.USER_NAME, "bot5"));
+        play.Player.Wait(0.8);
+        play.Player.Click("OpenPile");
+        play.Player.Wait(0.8);
+        play.DragCard(card, play.PixelOf("FinishSlot"));
+    }
+
     [Fact]
     public void The_players_discard_leaves_the_hand_for_the_open_pile_once()
     {
@@ -53,13 +67,7 @@ public sealed class TurnTests : BoardTest
     [Fact]
     public void A_time_out_that_discards_the_pick_while_a_card_waits_on_the_finish_slot_adds_no_card()
     {
-        play.Deal();
-        play.Turn(TableDouble.Me, offer: "D09", discarded: BoardPlay.Card("C07", "open-C07").PutText(Param.USER_NAME, "bot5"));
-        play.Player.Wait(0.8);
-        play.Player.Click("OpenPile");
-        play.Player.Wait(0.8);
-        // The declare is begun and its question left standing, as by a player who went to another table.
-        play.DragCard("C02", play.PixelOf("FinishSlot"));
+        TakeTheOpenCardAndBeginADeclareWith("C02");
         Assert.Equal(Message.SHOW_CARD_CONFIRM, play.Player.Get("Confirm").Find("Message")!.GetComponent<Text>()!.Content);
         var held = play.HandValues().Append("C02").ToList();
 
@@ -157,12 +165,7 @@ public sealed class TurnTests : BoardTest
     [Fact]
     public void Extra_time_that_reports_the_pick_while_a_card_waits_on_the_finish_slot_replays_nothing()
     {
-        play.Deal();
-        play.Turn(TableDouble.Me, offer: "D09", discarded: BoardPlay.Card("C07", "open-C07").PutText(Param.USER_NAME, "bot5"));
-        play.Player.Wait(0.8);
-        play.Player.Click("OpenPile");
-        play.Player.Wait(0.8);
-        play.DragCard("C02", play.PixelOf("FinishSlot"));
+        TakeTheOpenCardAndBeginADeclareWith("C02");
         var held = play.HandValues();
 
         // The player went to another table with the declare's question up; the turn runs into extra time.
