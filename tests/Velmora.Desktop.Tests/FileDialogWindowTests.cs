@@ -59,6 +59,36 @@ public sealed class FileDialogWindowTests : IDisposable
         return types;
     }
 
+    /// <summary>
+    /// Types <paramref name="path"/> into the file dialog's location field and presses Return, until
+    /// <paramref name="chosen"/> holds. Keys sent to a dialog on a busy machine can go astray (before the dialog has
+    /// the keyboard, or before the field has opened), so each try waits for the focus and starts the field afresh.
+    /// </summary>
+    static bool Choose(VirtualScreen screen, ulong dialog, string path, Func<bool> chosen)
+    {
+        for (var attempt = 0; attempt < 4; attempt++)
+        {
+            // Without a window manager nothing hands the dialog the keyboard, so the test does.
+            Eventually(() =>
+            {
+                screen.Run("xdotool", $"windowfocus {dialog}");
+                return screen.Run("xdotool", "getwindowfocus") == dialog.ToString();
+            }, 5);
+            Thread.Sleep(300);
+            screen.Run("xdotool", "key ctrl+l");
+            Thread.Sleep(300);
+            screen.Run("xdotool", "key ctrl+a BackSpace");
+            screen.Run("xdotool", $"type --delay 30 {path}");
+            Thread.Sleep(500);
+            screen.Run("xdotool", "key Return");
+            if (Eventually(chosen, 10))
+                return true;
+            if (screen.Run("xdotool", "search --onlyvisible --name ^zenity$").Length == 0)
+                return false;
+        }
+        return false;
+    }
+
     static bool IsRed(uint rgb) => (rgb >> 16 & 0xff) > 150 && (rgb >> 8 & 0xff) < 90 && (rgb & 0xff) < 90;
 
     [Fact]
@@ -84,17 +114,8 @@ public sealed class FileDialogWindowTests : IDisposable
             var dialog = 0UL;
             Assert.True(Eventually(() => ulong.TryParse(screen.Run("xdotool", "search --onlyvisible --name ^zenity$").Split('\n')[0], out dialog), 20),
                 "no file dialog opened");
-            // Without a window manager nothing hands the dialog the keyboard, so the test does.
-            screen.Run("xdotool", $"windowfocus {dialog}");
-            Thread.Sleep(500);
-            screen.Run("xdotool", "key ctrl+l");
-            Thread.Sleep(300);
-            screen.Run("xdotool", $"type --delay 20 {photo}");
-            Thread.Sleep(300);
-            screen.Run("xdotool", "key Return");
-
             var picture = Path.Combine(written, "sPiker-1.png");
-            Assert.True(Eventually(() => File.Exists(picture), 20), "no picture was written");
+            Assert.True(Choose(screen, dialog, photo, () => File.Exists(picture)), "no picture was written");
             Thread.Sleep(300);
             var bytes = File.ReadAllBytes(picture);
             using (var decoded = SKBitmap.Decode(bytes))
