@@ -33,8 +33,9 @@ sealed class MemoryConnection : IConnection
             return null;
         }
         inbox.Reader.TryPeek(out var next);
-        var wait = next.Due - link.Time.GetUtcNow();
-        if (wait > TimeSpan.Zero)
+        if (link.Time is SimClock clock)
+            await clock.DelayUntil(next.Due, cancel).ConfigureAwait(false);
+        else if (next.Due - link.Time.GetUtcNow() is var wait && wait > TimeSpan.Zero)
             await Task.Delay(wait, link.Time, cancel).ConfigureAwait(false);
         await link.WhenFlowing(cancel).ConfigureAwait(false);
         ThrowIfBroken();

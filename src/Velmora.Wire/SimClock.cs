@@ -50,6 +50,29 @@ public sealed class SimClock : TimeProvider
         }
     }
 
+    /// <summary>
+    /// A task that completes when the clock reaches <paramref name="due"/>, at once if it has. Unlike a delay of the
+    /// time left, it cannot come due late when the clock moves on between reading the time and starting the wait.
+    /// </summary>
+    public async Task DelayUntil(DateTimeOffset due, CancellationToken cancel)
+    {
+        var reached = new TaskCompletionSource();
+        SimTimer timer;
+        lock (gate)
+        {
+            if (due <= now)
+                return;
+            timer = new SimTimer(this, _ => reached.TrySetResult(), null) { Due = due };
+            timers.Add(timer);
+        }
+        await using (cancel.Register(() =>
+        {
+            timer.Dispose();
+            reached.TrySetCanceled(cancel);
+        }))
+            await reached.Task.ConfigureAwait(false);
+    }
+
     sealed class SimTimer(SimClock clock, TimerCallback callback, object? state) : ITimer
     {
         public DateTimeOffset Due;
