@@ -21,6 +21,13 @@ public static class Fonts
     static SKTypeface? regular, bold;
 
     /// <summary>
+    /// Runs shaped once, their glyphs placed from the origin. Shaping costs several times what drawing the glyphs
+    /// does, and a label repaints the same runs frame after frame; drawn at any point, a run shaped from the origin
+    /// paints the pixels that shaping it there would. Kept for the thread that draws, as the drawn art is.
+    /// </summary>
+    [ThreadStatic] static Dictionary<(string, nint, float), SKTextBlob?>? shaped;
+
+    /// <summary>
     /// The runs whose widths are kept: several screens' worth of text. A running game makes new runs all the time
     /// (timers, amounts, chat), so past this many the widths are measured afresh.
     /// </summary>
@@ -70,6 +77,53 @@ public static class Fonts
         if (!Shapers.TryGetValue(face.Handle, out var shaper))
             Shapers[face.Handle] = shaper = new SKShaper(face);
         return shaper;
+    }
+
+    /// <summary>Draws one run of one face, shaped, its baseline starting at (<paramref name="x"/>, <paramref name="baseline"/>).</summary>
+    public static void DrawRun(SKCanvas canvas, string text, SKTypeface face, float size, float x, float baseline, SKPaint paint)
+    {
+        if (text.Length == 0)
+            return;
+        if (text.Length > MaxCachedRun)
+        {
+            using var once = Shape(text, face, size);
+            if (once is not null)
+                canvas.DrawText(once, x, baseline, paint);
+            return;
+        }
+        shaped ??= [];
+        var key = (text, face.Handle, size);
+        if (!shaped.TryGetValue(key, out var blob))
+        {
+            if (shaped.Count >= MeasuredRuns)
+            {
+                foreach (var old in shaped.Values)
+                    old?.Dispose();
+                shaped.Clear();
+            }
+            shaped[key] = blob = Shape(text, face, size);
+        }
+        if (blob is not null)
+            canvas.DrawText(blob, x, baseline, paint);
+    }
+
+    /// <summary>The glyphs of <paramref name="text"/> as shaped in <paramref name="face"/>, placed from the origin; null when there are none.</summary>
+    static SKTextBlob? Shape(string text, SKTypeface face, float size)
+    {
+        using var font = Font(face, size);
+        var result = Shaper(face).Shape(text, 0, 0, font);
+        if (result.Codepoints.Length == 0)
+            return null;
+        using var builder = new SKTextBlobBuilder();
+        var run = builder.AllocatePositionedRun(font, result.Codepoints.Length);
+        var glyphs = run.Glyphs;
+        var positions = run.Positions;
+        for (var i = 0; i < result.Codepoints.Length; i++)
+        {
+            glyphs[i] = (ushort)result.Codepoints[i];
+            positions[i] = result.Points[i];
+        }
+        return builder.Build();
     }
 
     public static SKFont Font(SKTypeface face, float size) => new(face, size) { Subpixel = true, Edging = SKFontEdging.Antialias };

@@ -56,8 +56,7 @@ public sealed class OverlayGui
             var baseline = r.Top + i * lh + lh / 2 + c.Style.Size * 0.36f;
             foreach (var run in lines[i].Runs)
             {
-                using var font = Fonts.Font(run.Face, c.Style.Size);
-                SkiaSharp.HarfBuzz.CanvasExtensions.DrawShapedText(canvas, Fonts.Shaper(run.Face), run.Text, x, baseline, SKTextAlign.Left, font, paint);
+                Fonts.DrawRun(canvas, run.Text, run.Face, c.Style.Size, x, baseline, paint);
                 x += run.Width;
             }
         }

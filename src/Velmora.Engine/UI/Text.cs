@@ -1,5 +1,4 @@
 using SkiaSharp;
-using SkiaSharp.HarfBuzz;
 
 namespace Velmora.Engine;
 
@@ -141,8 +140,7 @@ public sealed class Text : Graphic
                     x += run.Width;
                     continue;
                 }
-                using var font = Fonts.Font(run.Face, size);
-                canvas.DrawShapedText(Fonts.Shaper(run.Face), run.Text, x, baseline, SKTextAlign.Left, font, paint);
+                Fonts.DrawRun(canvas, run.Text, run.Face, size, x, baseline, paint);
                 x += run.Width;
             }
         }

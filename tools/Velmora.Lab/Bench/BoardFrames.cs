@@ -1,3 +1,4 @@
+using SkiaSharp;
 using Velmora.Engine;
 using Velmora.Lab.Pictures;
 
@@ -65,9 +66,21 @@ static class BoardFrames
         busy.Add(Step());
         Run(1.5, busy);
 
-        // Quiet table: another player's turn, so that nothing but that seat's ring changes from frame to frame.
+        // Quiet table: another player's turn, so that nothing but that seat's ring changes from frame to frame. The
+        // six-seat deal's last cards are still on their way for a few seconds; the frames are taken once the same
+        // area, the ring's, has repainted for half a second.
         play.Turn(BoardPlay.Opponents[1], total: 60);
-        Run(1.5, null);
+        var still = 0;
+        var repainted = SKRectI.Empty;
+        for (var t = 0.0; t < 15 && still < 30; t += TestPlayer.FrameSeconds)
+        {
+            Step();
+            var area = runtime.Renderer.LastDirty.Aggregate(SKRectI.Empty, (all, r) => all.IsEmpty ? r : SKRectI.Union(all, r));
+            still = area == repainted ? still + 1 : 0;
+            repainted = area;
+        }
+        if (still < 30)
+            throw new InvalidOperationException("the table never settled to the turn ring alone");
         var turn = new List<double>();
         Run(3, turn);
         if (player.Faults.Count > 0)
