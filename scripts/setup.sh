@@ -11,6 +11,12 @@ need_dotnet() {
     fi
 }
 
+# publish_release PROJECT DIR publishes a program in Release to DIR, its own code compiled ahead for this machine, so
+# that its first deal, turn and drag do not wait for the compiler.
+publish_release() {
+    dotnet publish "$1" -c Release --use-current-runtime --self-contained false -p:PublishReadyToRun=true -o "$2" -v q -nologo >/dev/null
+}
+
 # need_packages COMMAND:PACKAGE ... installs each Debian package whose command or file is missing.
 need_packages() {
     local missing=()
