@@ -226,14 +226,15 @@ public static class Layout
         return depth;
     }
 
-    /// <summary>Lays out one subtree now, for code that must read positions in the same frame.</summary>
-    public static void Place(SceneObject o)
+    /// <summary>
+    /// Lays out one object now and none below it, for code that reads only that object's own rectangle in the same
+    /// frame: an object is sized before its children are placed, so nothing below it changes its rectangle, and a
+    /// list of thousands of rows is not walked for it.
+    /// </summary>
+    public static void PlaceOwn(SceneObject o)
     {
-        if (!o.ActiveSelf || o.IsDestroyed)
-            return;
-        PlaceOne(o);
-        for (var i = 0; i < o.ChildCount; i++)
-            Place(o.GetChild(i));
+        if (o.ActiveSelf && !o.IsDestroyed)
+            PlaceOne(o);
     }
 
     static void PlaceOne(SceneObject o)

@@ -154,7 +154,7 @@ public sealed class ScrollView : Component, IDragBegin, IDragMove, IDragEnd, ISc
         var view = View.Rect;
         if (Content is not { } c)
             return (view, view);
-        Layout.Place(c);
+        Layout.PlaceOwn(c);
         var lp = c.LocalPosition;
         var r = c.Rect;
         var s = c.LocalScale;
