@@ -312,6 +312,10 @@ public sealed class PointerPlayer
             return;
         seat.DealKey = key;
         seat.Plan = Plans(window, seat.Deals++);
+        // A best-of table offers no drop: each of its deals is played out.
+        if (seat.Plan == DealPlan.Drop
+            && window.GetComponent<Client.Table.GameBoardController>()?.gameRecord?.gameSubType?.Contains("BT", StringComparison.Ordinal) == true)
+            seat.Plan = DealPlan.Play;
         seat.OwnTurns = 0;
         Do(window, "deal " + seat.Deals + ": " + seat.Plan);
     }
