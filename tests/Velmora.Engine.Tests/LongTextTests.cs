@@ -81,8 +81,7 @@ public sealed class LongTextTests
 
     static void Frame(Stage stage)
     {
-        stage.Frame();
-        stage.Runtime.Renderer.Render();
+        stage.FrameDrawn();
     }
 
     static Text Label(Stage stage, Box box)

@@ -114,8 +114,7 @@ public class PointerTests
         Assert.Empty(log);
         // A change of colour alone moves nothing under the pointer.
         panel.GetComponent<Image>()!.Color = Color.Hex("#336655");
-        stage.Frame();
-        stage.Runtime.Renderer.Render();
+        stage.FrameDrawn();
         Assert.Empty(log);
 
         switch (change)
@@ -125,42 +124,35 @@ public class PointerTests
                 break;
             case "move its parent":
                 seat.AnchoredPosition = new Vec2(0, 0);
-                stage.Frame();
-                stage.Runtime.Renderer.Render();
+                stage.FrameDrawn();
                 panel.AnchoredPosition = new Vec2(100, 0);
                 break;
             case "show it":
                 seat.AnchoredPosition = new Vec2(300, 0);
-                stage.Frame();
-                stage.Runtime.Renderer.Render();
+                stage.FrameDrawn();
                 seat.SetActive(true);
                 break;
             case "edit while hidden, then show":
                 seat.AnchoredPosition = new Vec2(300, 0);
-                stage.Frame();
-                stage.Runtime.Renderer.Render();
+                stage.FrameDrawn();
                 seat.SizeDelta = new Vec2(90, 90);
-                stage.Frame();
-                stage.Runtime.Renderer.Render();
+                stage.FrameDrawn();
                 seat.SetActive(true);
                 break;
             case "cover it":
                 seat.AnchoredPosition = new Vec2(300, 0);
-                stage.Frame();
-                stage.Runtime.Renderer.Render();
+                stage.FrameDrawn();
                 Assert.Equal(["enter Seat"], log);
                 stage.Box("Sheet", panel, x: 300, width: 120, height: 120);
                 break;
         }
-        stage.Frame();
-        stage.Runtime.Renderer.Render();
+        stage.FrameDrawn();
 
         Assert.Equal(change == "cover it" ? ["enter Seat", "exit Seat"] : ["enter Seat"], log);
         if (change == "cover it")
             return;
         seat.AnchoredPosition += new Vec2(0, 200);
-        stage.Frame();
-        stage.Runtime.Renderer.Render();
+        stage.FrameDrawn();
         Assert.Equal(["enter Seat", "exit Seat"], log);
     }
 

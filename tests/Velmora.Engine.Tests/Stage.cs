@@ -53,6 +53,13 @@ sealed class Stage : IDisposable
 
     public void Frame(double seconds = FrameSeconds) => Runtime.Tick(seconds);
 
+    /// <summary>One frame updated and drawn, as the window's loop runs it: hover and the picture follow what changed.</summary>
+    public void FrameDrawn()
+    {
+        Frame();
+        Runtime.Renderer.Render();
+    }
+
     /// <summary>Runs frames of 1/60 s until <paramref name="seconds"/> of game time have passed.</summary>
     public void Wait(double seconds)
     {
