@@ -40,6 +40,7 @@ public sealed partial class GameBoardController
         adoptRoom(room);
         hideBottomPanels();
         board.resetView();
+        boardLink = server?.linkGeneration ?? 0;
         topLeftTimerRoutine?.Stop();
         dummyCard = room.GetObject(Param.DUMMY_CARD);
         var open = room.GetObject(Param.DISCARDED_CARD);

@@ -21,14 +21,39 @@ public sealed partial class GameBoardController
 
     static ServerManager? server => ServerManager.Instance;
 
+    /// <summary>The connection over which the board's cards were last set: the join's, then each rebuild's.</summary>
+    int boardLink = ServerManager.Instance?.linkGeneration ?? 0;
+
+    /// <summary>
+    /// A pick, discard, declare, drop or arrangement goes out only from a board set over the connection that is open.
+    /// One made on a board that a lost link left behind (a drop let go just before the cut, a click before the table
+    /// is rebuilt) would reach the server over the new connection and change cards that the rebuild then replaces with
+    /// the server's older list, leaving the hand on screen unlike the server's.
+    /// </summary>
+    bool movesMayGo()
+    {
+        if (server is { } manager && manager.linkGeneration != boardLink)
+        {
+            Log.Debug("A move on a board from before the lost link is not sent: " + roomName);
+            return false;
+        }
+        return true;
+    }
+
     /// <summary>A pick from the closed deck; the card is stamped with the player's name.</summary>
     public void pickDeckCard()
     {
+        if (!movesMayGo())
+            return;
         currentPickedCard?.PutText(Param.USER_NAME, nickName);
         server?.requestPickCard(pick(CardLocation.DECK));
     }
 
-    public void pickDiscardCard() => server?.requestPickCard(pick(CardLocation.DISCARD));
+    public void pickDiscardCard()
+    {
+        if (movesMayGo())
+            server?.requestPickCard(pick(CardLocation.DISCARD));
+    }
 
     WireObject pick(string location)
     {
@@ -41,6 +66,11 @@ public sealed partial class GameBoardController
     /// <summary>A discard, or a declare when "IS_SHOW" holds "TRUE"; the selection ends either way.</summary>
     public void finishPlayerTurnRequest(WireObject obj)
     {
+        if (!movesMayGo())
+        {
+            endSelection();
+            return;
+        }
         tableKeys(obj);
         if (currentPickedCard is not null)
             obj.PutObject(Param.PICKED_CARD, currentPickedCard);
@@ -62,13 +92,17 @@ public sealed partial class GameBoardController
         var total = 0;
         for (var g = 1; g <= GroupCount; g++)
             total += obj.GetArray(GroupKey(g))?.Count ?? 0;
-        if (total == HandSize)
+        if (total == HandSize && movesMayGo())
             server?.requestResultCard(obj);
     }
 
     public static string GroupKey(int group) => "GROUP_" + group.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public void gameDropRequest() => server?.gameDropRequest(tableKeys(new WireObject()));
+    public void gameDropRequest()
+    {
+        if (movesMayGo())
+            server?.gameDropRequest(tableKeys(new WireObject()));
+    }
 
     /// <summary>Leaves this window's table, whichever window is shown.</summary>
     public void leaveTable()

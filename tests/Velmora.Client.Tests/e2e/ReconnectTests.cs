@@ -158,6 +158,31 @@ public sealed class ReconnectTests
         Run(moment, tables);
 
     [Fact]
+    public void A_discard_let_go_as_the_link_is_cut_is_not_made_over_the_next_connection()
+    {
+        TapLink? tap = null;
+        using var play = new PracticeTables(tap: link => tap = new TapLink(link));
+        var table = play.Join(Pool);
+        var room = table.roomName;
+        Reach(play, table, Moment.AfterPick);
+        var card = table.view!.filledGroups().SelectMany(GameBoardView.cardsOf).First(c => !c.IsDestroyPending);
+        var b = card.WorldBounds;
+        play.Player.Drag(play.Player.Runtime.Screen.LayoutToPixel(new Vec2(b.Left + 12, b.MidY)), play.Player.PixelOf(play.Player.Get("OpenPile")));
+
+        // The reconnect list is late: the player is signed in again while the old board still waits to send the drop.
+        tap!.HoldFrom("RECONNECT_USER_GAME_LIST");
+        play.Cut();
+        play.Settle(() => tap.Holding, "the reconnect list");
+        play.Play(GameBoardView.DropDiscardDelay + 0.2);
+        Assert.Equal(14, play.ServerHand(room).Count);
+
+        tap.Release();
+        AssertHandsAsTheServers(play, [room]);
+        play.Settle(() => Resulted(table), "the game's end", act: true);
+        Assert.Empty(play.IllegalMoves());
+    }
+
+    [Fact]
     public void Over_real_sockets_a_cut_after_the_pick_gives_back_the_table() => Run(Moment.AfterPick, 1, sockets: true);
 
     [Fact]

@@ -47,6 +47,54 @@ sealed class TapLink(ILink inner) : ILink
     public void InjectRaw(string command, byte[] json) =>
         Inject([.. Encoding.UTF8.GetBytes("{\"t\":\"ext\",\"cmd\":\"" + command + "\",\"params\":"), .. json, .. "}"u8]);
 
+    string? holdFrom;
+    bool holding;
+    readonly List<byte[]> held = [];
+
+    /// <summary>From the next frame of <paramref name="command"/> on, what the server sends waits until <see cref="Release"/>.</summary>
+    public void HoldFrom(string command)
+    {
+        lock (gate)
+            holdFrom = command;
+    }
+
+    /// <summary>Whether a frame of the command to hold has come and waits.</summary>
+    public bool Holding
+    {
+        get
+        {
+            lock (gate)
+                return holding;
+        }
+    }
+
+    /// <summary>Hands the client what was held, in order, and holds nothing more.</summary>
+    public void Release()
+    {
+        byte[][] frames;
+        lock (gate)
+        {
+            frames = [.. held];
+            held.Clear();
+            holding = false;
+            holdFrom = null;
+        }
+        foreach (var frame in frames)
+            Inject(frame);
+    }
+
+    /// <summary>Whether <paramref name="payload"/> is kept back for <see cref="Release"/>.</summary>
+    bool Held(byte[] payload)
+    {
+        lock (gate)
+        {
+            holding |= holdFrom is not null && ExtensionFrame.Read(payload)?.Command == holdFrom;
+            if (holding)
+                held.Add(payload);
+            return holding;
+        }
+    }
+
     void Record(byte[] payload)
     {
         if (ExtensionFrame.Read(payload) is { } message)
@@ -84,7 +132,8 @@ sealed class TapLink(ILink inner) : ILink
                         return;
                     }
                     tap.Record(payload);
-                    incoming.Writer.TryWrite(() => payload);
+                    if (!tap.Held(payload))
+                        incoming.Writer.TryWrite(() => payload);
                 }
             }
             catch (Exception e) when (e is not OperationCanceledException)

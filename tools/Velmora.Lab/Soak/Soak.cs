@@ -90,7 +90,11 @@ static class Soak
         var results = new List<SeedResult>();
         foreach (var seed in seeds)
         {
-            var r = SoakRun.Run(seed, minutes, log, storm, trace);
+            // Without --verbose the run's log is kept and shown only when the seed fails.
+            var kept = log == TextWriter.Null ? new StringWriter() : null;
+            var r = SoakRun.Run(seed, minutes, kept ?? log, storm, trace);
+            if (r.Failure is not null && kept is not null)
+                Console.Error.Write(kept.ToString());
             Print(r);
             results.Add(r);
         }

@@ -32,6 +32,7 @@ public sealed partial class ServerManager
     {
         PORT = defaultTcpPort;
         dropClient();
+        linksOpened++;
         serverClient = ClientPlatform.GameServerClients(ClientPlatform.GameServer with { Host = defaultHost, TcpPort = PORT });
     }
 

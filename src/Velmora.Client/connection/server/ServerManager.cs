@@ -45,6 +45,14 @@ public sealed partial class ServerManager : Component, IFocusListener
 
     GameServerClient? serverClient;
 
+    /// <summary>
+    /// Which of this manager's connections is the latest: 0 for the first, one more for each after it. A connection
+    /// after the first is opened only once a link has been lost.
+    /// </summary>
+    public int linkGeneration => Math.Max(0, linksOpened - 1);
+
+    int linksOpened;
+
     /// <summary>The name of the next zone login; "" asks for a guest name.</summary>
     internal string serverUserName = "";
 
