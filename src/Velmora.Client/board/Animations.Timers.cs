@@ -42,10 +42,10 @@ public sealed partial class Animations
         ring.FillAmount = completeTime != 0 ? (completeTime + 1f) / totalTime : 0;
         Connection.Log.Debug("imgArcFill.fillAmount=" + ring.FillAmount.ToString(CultureInfo.InvariantCulture));
         var remaining = totalTime + 1f - completeTime;
-        var running = new ValueWrapper<bool>(true);
-        StartRoutine(timer(totalTime - completeTime, running));
+        // The ring keeps the turn's end itself, so that nothing of it runs on once the ring is stopped or its table closed.
+        var endsAt = Runtime.Now + (totalTime - completeTime);
         var seconds = userSeat.GetComponent<GameUserView>()?.getTimerTextObject();
-        while (running && ring.Alive())
+        while (Runtime.Now < endsAt && ring.Alive())
         {
             ring.FillAmount = Math.Clamp(ring.FillAmount + Runtime.Delta / totalTime, 0, 1);
             remaining -= Runtime.Delta;

@@ -270,11 +270,14 @@ public sealed class TurnTests : BoardTest
         play.Deal();
         play.Turn("bot3");
         play.Player.Wait(2);
+        var oneRing = play.Player.Runtime.Routines.Count;
 
         play.Turn("bot4");
         var stopped = play.Board.userSeatByName("bot3")!;
         play.Player.Wait(1);
 
+        // Nothing of the stopped ring runs on.
+        Assert.Equal(oneRing, play.Player.Runtime.Routines.Count);
         Assert.Equal(0, stopped.Find("TimerImage", includeInactive: true)!.GetComponent<Image>()!.FillAmount);
         Assert.Null(stopped.Find("Timer"));
         Assert.NotNull(play.Board.userSeatByName("bot4")!.Find("Timer"));

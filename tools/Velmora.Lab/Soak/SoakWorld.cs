@@ -221,7 +221,12 @@ sealed class SoakWorld : IDisposable
     public List<string> RoutineOwners() =>
         [.. ((System.Collections.IEnumerable)typeof(Routines).GetField("running", BindingFlags.NonPublic | BindingFlags.Instance)!
             .GetValue(Player.Runtime.Routines)!).Cast<RoutineHandle>().Where(r => r.IsRunning)
-            .Select(r => r.Owner.GetType().Name + " on " + Path(r.Owner.Object))];
+            .Select(r => r.Owner.GetType().Name + " on " + Path(r.Owner.Object) + " running " + string.Join(" in ", Steps(r)))];
+
+    /// <summary>The routine's iterators, innermost first, by the names of the methods that made them.</summary>
+    static IEnumerable<string> Steps(RoutineHandle routine) =>
+        ((IEnumerable<System.Collections.IEnumerator>)typeof(RoutineHandle).GetField("Stack", BindingFlags.NonPublic | BindingFlags.Instance)!
+            .GetValue(routine)!).Select(step => step.GetType().FullName ?? step.GetType().Name);
 
     /// <summary>The handlers on the connection's static events, the ones the screens add as they open and remove as they close.</summary>
     public static int EventHandlers() => typeof(ServerManager)
