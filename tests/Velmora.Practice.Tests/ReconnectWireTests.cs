@@ -279,6 +279,28 @@ public sealed class ReconnectWireTests
             player.AssertNothingBefore("CARD_PICKED_BY_USER");
     }
 
+    [Fact]
+    public async Task A_drop_that_arrives_after_auto_play_took_the_turn_is_late_not_illegal()
+    {
+        var time = Clock();
+        await using var server = Servers.Start(time);
+        using var player = Player.SignedIn(server);
+        var room = player.Ask("JOIN_ROOM", JoinKeys("PFF-PRJ-2-10")).GetText("ROOM_NAME");
+        player.Send("JOIN_BACK", new WireObject().PutText("IS_JOIN_BACK", "0"));
+        player.Answer("JOIN_BACK");
+        OwnTurn(player, time);
+        await server.RunAsync(z => 0);
+        time.Advance(Table.AutoPlayPause + TimeSpan.FromMilliseconds(100));
+        Assert.Equal("ravi", player.Answer("CARD_PICKED_BY_USER").GetText("USER_NAME"));
+        // The next player has picked too by the time the drop, sent while the turn was still the player's, arrives.
+        Assert.NotEqual("ravi", Until(player, time, "CARD_PICKED_BY_USER").GetText("USER_NAME"));
+
+        player.Send("DROP_GAME", new WireObject().PutText("ROOM_NAME", room));
+        player.Ask("GET_GAME_SETTINGS", new WireObject().PutText("ROOM_NAME", room));
+
+        Assert.Empty(await server.IllegalMovesAsync());
+    }
+
     // ---- the offers, on the table logic with a person whose connection is a list of what it heard ----
 
     sealed class Person

@@ -43,7 +43,7 @@ public sealed partial class GameBoardView
             question.setPositiveName("Yes");
             question.setNegativeName("No");
             question.setMessage(ShowQuestion);
-            showQuestionRoutine = Animations.HostFor(this).StartRoutine(question.Timer(ShowSeconds));
+            showQuestionRoutine = run(question.Timer(ShowSeconds));
         }
         cardPickEnable = true;
         controller.lastDiscardedCard?.PutText(Param.USER_NAME, UserType.NONE_USER);
@@ -101,15 +101,17 @@ public sealed partial class GameBoardView
     /// <summary>The meld phase's question while it stands, kept to stop its countdown.</summary>
     public DialogJoinConfirm? djc;
 
-    /// <summary>The question's countdown under its message; the hub ends it too when its dialog takes another question.</summary>
+    /// <summary>
+    /// The question's countdown under its message, one of the board's routines so that it ends with the board; the hub
+    /// ends it too when its dialog takes another question.
+    /// </summary>
     RoutineHandle? showQuestionRoutine;
 
     void forgetShowQuestion()
     {
         djc?.stopTimer();
         djc = null;
-        if (showQuestionRoutine is { } routine)
-            Animations.HostFor(this).StopRoutine(routine);
+        showQuestionRoutine?.Stop();
         showQuestionRoutine = null;
     }
 

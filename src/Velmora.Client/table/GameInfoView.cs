@@ -57,10 +57,10 @@ public sealed class GameInfoView : Component
         routineLevelTimer = host.StartRoutine(levelTimer(startValue));
     }
 
-    /// <summary>Shows the countdown each second down to "00:00"; a negative start shows nothing.</summary>
+    /// <summary>Shows the countdown each second down to "00:00"; a negative start shows nothing. It ends with the view.</summary>
     public IEnumerator levelTimer(int startValue)
     {
-        for (var s = startValue; s >= 0; s--)
+        for (var s = startValue; s >= 0 && !IsDestroyed; s--)
         {
             if (levelTime.Alive())
                 levelTime!.Content = TableClock.MinutesSeconds(s);

@@ -48,6 +48,7 @@ sealed partial class Table
     void PlayFor(Seat seat)
     {
         var d = deal!;
+        seat.TimedOut = true;
         if (!d.HasPicked)
             Picked(seat, false, d.DeckTop.Id);
         if (d.Turn == seat.Name && d.HasPicked)

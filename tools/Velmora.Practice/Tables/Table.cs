@@ -24,7 +24,10 @@ sealed class Seat(string name, Bot? bot)
 
     public int ExtraTimes { get; set; }
 
-    /// <summary>Set when the server played this seat's turn at a time-out; a move that arrives then is late, not illegal.</summary>
+    /// <summary>
+    /// Set when the server played this seat's turn for it, at a time-out or on auto play; a move that arrives then was
+    /// sent before the player could know, and is late, not illegal.
+    /// </summary>
     public bool TimedOut { get; set; }
 
     public bool IsDealer { get; set; }

@@ -82,12 +82,12 @@ public sealed class DialogJoinConfirm : Component
 
     /// <summary>
     /// A countdown from <paramref name="startValue"/> to 0, one step a second, under the message; the caller starts it
-    /// on the routine host. It closes nothing and calls nothing when it ends.
+    /// on the routine host. It closes nothing and calls nothing when it ends, and ends with the dialog.
     /// </summary>
     public IEnumerator Timer(int startValue)
     {
         seconds = startValue;
-        while (seconds >= 0)
+        while (seconds >= 0 && !IsDestroyed)
         {
             if (message.Alive())
                 message!.Content = msgStr + "\n" + seconds.ToString("00", CultureInfo.InvariantCulture) + " second(s) remaining.";

@@ -60,6 +60,19 @@ public sealed class DialogHostTests : IDisposable
         Assert.Equal("Show your cards?\n00 second(s) remaining.", lobby.TextOf("Message", within: "Confirm"));
     }
 
+    [Fact]
+    public void A_countdown_ends_with_its_dialog()
+    {
+        var question = new SceneObject("Question", lobby.Player.Get("Lobby")).AddComponent<DialogJoinConfirm>();
+        var countdown = Animations.Instance!.StartRoutine(question.Timer(30));
+        lobby.Player.Wait(1.5);
+
+        question.Object.Destroy();
+        lobby.Player.Wait(1.5);
+
+        Assert.False(countdown.IsRunning);
+    }
+
     static GameRecord Table(string type) => new() { gameType = type, bet = "2", minBuyin = "100", maxBuyin = "1000" };
 
     [Theory]
