@@ -433,13 +433,19 @@ public sealed class PointerPlayer
         if (wanted.All(w => groups.Any(g => g.ToHashSet().SetEquals(w))))
             return;
         Do(window, "arrange " + string.Join(" | ", layout.Groups.Select(g => string.Join(" ", g.Select(c => Face(hand[c.Key]))))));
-        // Six groups leave no room for a new one: cards are dragged into the first group until there is.
-        while (Groups(window) is { Count: >= 6 } full)
+        // Six groups leave no room for a new one: cards are dragged into the first group until there is. A drag that
+        // does not take is tried a few times only, as a person would, and the hand is sent as it lies.
+        for (var tries = 0; tries < 8 && Groups(window) is { Count: >= 6 } full; tries++)
         {
             var smallest = full.Skip(1).MinBy(g => g.Count)!;
-            Drag(StripOf(smallest[0]), StripOf(full[0][^1]) + new Vec2(30, 0));
+            var to = StripOf(full[0][^1]) + new Vec2(30, 0);
+            Drag(StripOf(smallest[0]), to);
             Wait(0.2);
+            if (tries == 7)
+                Do(window, $"no room made for a new group ({PickState(window, to)}; groups {string.Join(",", Groups(window).Select(g => g.Count))})");
         }
+        if (Groups(window).Count >= 6)
+            return;
         Select(window, HandCards(window));
         foreach (var meld in wanted.AsEnumerable().Reverse())
             Select(window, [.. HandCards(window).Where(meld.Contains)]);
@@ -472,6 +478,12 @@ public sealed class PointerPlayer
         seat.Sent = true;
         if (seat.Plan != DealPlan.TimeOut || seat.OwnTurns > 2)
         {
+            // The question over the hand is whether to send it as it lies: no, it is laid out first.
+            if (window.Find("Table Confirm")?.Find("No") is { } no)
+            {
+                Player.ClickAt(Player.PixelOf(no));
+                Wait(0.3);
+            }
             var layout = HandPlan.Best(Plan(hand), WildRank(window));
             Arrange(window, layout, hand, null);
         }
