@@ -483,6 +483,10 @@ public sealed class PointerPlayer
             {
                 Player.ClickAt(Player.PixelOf(no));
                 Wait(0.3);
+                // Its No puts back what the show area held, and the cards may be made anew: they are read again.
+                hand = HandCards(window);
+                if (hand.Count != 13)
+                    return true;
             }
             var layout = HandPlan.Best(Plan(hand), WildRank(window));
             Arrange(window, layout, hand, null);
