@@ -467,7 +467,10 @@ public sealed class PointerPlayer
         Wait(0.3);
     }
 
-    /// <summary>Another player declared: the hand is laid out in melds and sent.</summary>
+    /// <summary>
+    /// Another player declared: one who plays the deal to win lays the hand out in melds and sends it; the others
+    /// send it as it lies, as the question over the hand offers.
+    /// </summary>
     bool Show(SceneObject window, Seat seat)
     {
         if (seat.Sent || Flying(window))
@@ -476,9 +479,9 @@ public sealed class PointerPlayer
         if (hand.Count != 13)
             return false;
         seat.Sent = true;
-        if (seat.Plan != DealPlan.TimeOut || seat.OwnTurns > 2)
+        if (seat.Plan == DealPlan.Play)
         {
-            // The question over the hand is whether to send it as it lies: no, it is laid out first.
+            // The question is whether to send the hand as it lies: no, it is laid out first.
             if (window.Find("Table Confirm")?.Find("No") is { } no)
             {
                 Player.ClickAt(Player.PixelOf(no));
