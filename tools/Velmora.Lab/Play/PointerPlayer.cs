@@ -228,9 +228,6 @@ public sealed class PointerPlayer
     static SceneObject? TopOf(SceneObject? pile) =>
         pile?.Children.LastOrDefault(c => c.ActiveSelf && !c.IsDestroyPending && c.GetComponent<CardProperty>() is not null);
 
-    static bool Discarded(SceneObject card) =>
-        card.GetComponent<CardProperty>()!.userName is { Length: > 0 } by && by != CardProperty.NoUser && by != "NONE_USER";
-
     static int WildRank(SceneObject window) =>
         TopOf(window.Find("WildJoker")) is { } wild && PlanCard.Read(0, Face(wild)) is { } c && c.Suit != PlanCard.PrintedSuit ? c.Rank : 0;
 
@@ -333,8 +330,9 @@ public sealed class PointerPlayer
         var cards = Plan(hand);
         var open = TopOf(window.Find("OpenPile"));
         var fromOpen = false;
-        // A joker may come off the open pile only as the deal's own open card, before anyone has discarded onto it.
-        if (open is not null && PlanCard.Read(99, Face(open)) is { } top && !(top.IsJoker(wild) && Discarded(open)))
+        // A joker may come off the open pile only in the game's first turn, as one who watched the table knows.
+        var firstTurn = window.GetComponent<Client.Table.GameBoardController>()?.view?.noOfTurnPlayInGame == 1;
+        if (open is not null && PlanCard.Read(99, Face(open)) is { } top && !(top.IsJoker(wild) && !firstTurn))
         {
             var now13 = HandPlan.Best(cards, wild).Points;
             var (_, with) = HandPlan.BestDiscard([.. cards, top], wild, keep: top);
