@@ -64,7 +64,7 @@ public sealed partial class GameBoardView
     /// <summary>After the game's first turn no joker, printed or wild, may be taken from the open pile.</summary>
     bool isJoker(WireObject card)
     {
-        if (noOfTurnPlayInGame == 1)
+        if (noOfTurnPlayInGame == 1 && turnsCountedFromTheDeal)
             return false;
         var value = card.GetText(Param.CARD_RESOURCE_VALUE);
         if (value.Contains('J', StringComparison.Ordinal))

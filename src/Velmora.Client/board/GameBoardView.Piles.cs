@@ -208,6 +208,7 @@ public sealed partial class GameBoardView
         pickLocked = false;
         isTimerRunnung = false;
         noOfTurnPlayInGame = 0;
+        turnsCountedFromTheDeal = true;
         temp = 100;
         lastTurnDiscardIndex = "";
         ownOffer = null;

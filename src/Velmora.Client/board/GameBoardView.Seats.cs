@@ -93,6 +93,7 @@ public sealed partial class GameBoardView
         }
         autoDropOn();
         noOfTurnPlayInGame = 0;
+        turnsCountedFromTheDeal = true;
     }
 
     /// <summary>Every seat in use but the player's own shows its held fan, without flights.</summary>

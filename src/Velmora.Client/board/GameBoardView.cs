@@ -50,6 +50,13 @@ public sealed partial class GameBoardView : Component
     public bool isTimerRunnung;
     public Rect rectParent;
     public short noOfTurnPlayInGame;
+
+    /// <summary>
+    /// The board has counted this game's turns from its deal on. A board rebuilt after a lost link has not: a turn
+    /// ended by a drop leaves the deal's open card naming nobody, so no turn then counts as the game's first for the
+    /// joker rule, lest a pick the server refuses leave a card on screen that the server never gave.
+    /// </summary>
+    public bool turnsCountedFromTheDeal = true;
     public SceneObject? dragCardDiscard;
     public RoutineHandle? beepRoutine;
     public float temp = 100;

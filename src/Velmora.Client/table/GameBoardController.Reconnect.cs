@@ -50,8 +50,9 @@ public sealed partial class GameBoardController
         playerListUpdateEvent(room);
         board.setup13Cards(handOf(room));
         board.userCardsSetup();
-        // The joker rule's first turn: only while nobody has discarded onto the open pile yet.
+        // The first turn event groups the hand only while nobody has discarded onto the open pile yet.
         board.noOfTurnPlayInGame = (short)(namesPlayer(open) ? 1 : 0);
+        board.turnsCountedFromTheDeal = false;
         deckCardForPick = room.GetObject(Param.PICKED_CARD);
         lastDiscardedCard = open;
         dialogGames?.openSimpleMessageDialog(Message.INIT_TABLE_DATA, close: false, progress: false, outSideClickable: false);

@@ -114,11 +114,15 @@ public sealed class RebuildTests
         Assert.Equal(kept, table.Controller.isShowCardByCurrentUser);
     }
 
+    /// <summary>
+    /// An open card that names nobody does not show that no turn has passed (a turn ended by a drop leaves it), so
+    /// after a rebuild the open pile's joker is never taken; the next deal counts its turns again.
+    /// </summary>
     [Theory]
-    [InlineData("", true)] // nobody has discarded yet: the game's first turn
-    [InlineData("NONE", true)]
-    [InlineData("A", false)]
-    public void After_a_rebuild_the_first_turn_is_the_one_whose_open_card_names_nobody(string openBy, bool jokerTaken)
+    [InlineData("")]
+    [InlineData("NONE")]
+    [InlineData("A")]
+    public void After_a_rebuild_no_turn_counts_as_the_first_for_the_joker_rule(string openBy)
     {
         using var table = new Table();
         var entry = Entry(openBy: openBy);
@@ -131,7 +135,7 @@ public sealed class RebuildTests
 
         var sent = table.RequestsDuring(() => table.Player.Click("OpenPile"));
 
-        Assert.Equal(jokerTaken, sent.Any(r => r.Command == ClientRequestType.CARD_PICKED_BY_USER));
+        Assert.DoesNotContain(sent, r => r.Command == ClientRequestType.CARD_PICKED_BY_USER);
     }
 
     static WireObject JoinBack(string flag) => new WireObject().PutText(Param.OPCODE, "200").PutText(Param.IS_JOIN_BACK, flag);

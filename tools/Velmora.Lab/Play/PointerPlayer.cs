@@ -331,7 +331,7 @@ public sealed class PointerPlayer
         var open = TopOf(window.Find("OpenPile"));
         var fromOpen = false;
         // A joker may come off the open pile only in the game's first turn, as one who watched the table knows.
-        var firstTurn = window.GetComponent<Client.Table.GameBoardController>()?.view?.noOfTurnPlayInGame == 1;
+        var firstTurn = window.GetComponent<Client.Table.GameBoardController>()?.view is { noOfTurnPlayInGame: 1, turnsCountedFromTheDeal: true };
         if (open is not null && PlanCard.Read(99, Face(open)) is { } top && !(top.IsJoker(wild) && !firstTurn))
         {
             var now13 = HandPlan.Best(cards, wild).Points;
