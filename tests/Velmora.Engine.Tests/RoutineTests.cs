@@ -54,6 +54,42 @@ public class RoutineTests
         Assert.Contains("end", log);
     }
 
+    [Theory]
+    [InlineData("stopped")]
+    [InlineData("owner destroyed")]
+    public void A_routine_that_ends_early_runs_its_finally_blocks_innermost_first(string ending)
+    {
+        using var stage = new Stage();
+        var owner = new SceneObject("Dealer", stage.Canvas).AddComponent<Owner>();
+        var log = new List<string>();
+
+        IEnumerator Waits(string name, IEnumerator? inner)
+        {
+            try
+            {
+                if (inner is not null)
+                    yield return inner;
+                while (true)
+                    yield return null;
+            }
+            finally
+            {
+                log.Add(name);
+            }
+        }
+
+        var handle = owner.StartRoutine(Waits("outer", Waits("inner", null)));
+        stage.Frame();
+        if (ending == "stopped")
+            handle.Stop();
+        else
+            owner.Object.Destroy();
+        stage.Frame();
+        stage.Frame();
+
+        Assert.Equal(["inner", "outer"], log);
+    }
+
     [Fact]
     public void A_nested_routine_runs_in_place_and_its_parent_goes_on_when_it_ends()
     {

@@ -6,19 +6,16 @@ namespace Velmora.Practice.Tests;
 /// <summary>What a table tells around its game, through the wire: chat, its notices, discards, history, last hand, reports.</summary>
 public sealed class PanelTests
 {
-    static FakeTimeProvider Clock() => new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
-
     static (string room, Func<WireObject> keys) Join(Player player, string gameId)
     {
-        var room = player.Ask("JOIN_ROOM", new WireObject().PutText("USER_ID", "1001").PutText("GAME_ID", gameId).PutText("TABLE_CHIPS", "0"))
-            .GetText("ROOM_NAME");
+        var room = player.Join(gameId);
         return (room, () => new WireObject().PutText("ROOM_NAME", room).PutText("GAME_TYPE", "PFC"));
     }
 
     [Fact]
     public async Task Chat_goes_to_the_table_cut_and_blank_lines_go_nowhere_and_the_table_announces_who_sits()
     {
-        await using var server = Servers.Start(Clock());
+        await using var server = Servers.Start(Servers.Clock());
         using var player = Player.SignedIn(server);
         var (room, keys) = Join(player, "PFC-PRJ-6-1");
 
@@ -40,7 +37,7 @@ public sealed class PanelTests
     [Fact]
     public async Task After_a_game_the_discards_history_and_last_hand_tell_what_was_played()
     {
-        var time = Clock();
+        var time = Servers.Clock();
         await using var server = Servers.Start(time);
         using var player = Player.SignedIn(server);
         var (_, keys) = Join(player, "PFC-PRJ-2-1");
@@ -95,7 +92,7 @@ public sealed class PanelTests
     [Fact]
     public async Task A_problem_report_is_answered_with_thanks()
     {
-        await using var server = Servers.Start(Clock());
+        await using var server = Servers.Start(Servers.Clock());
         using var player = Player.SignedIn(server);
         var answer = player.Ask("REPORT_A_PROBLEM", new WireObject().PutText("REPORT_ISSUE", "Gaming").PutText("REPORT_MESSAGE", "").PutText("ROOM_NAME", "R"));
         Assert.Equal(("200", Tables.Lobby.ReportThanks), (answer.GetText("OPCODE"), answer.GetText("RESULT_MESSAGE")));

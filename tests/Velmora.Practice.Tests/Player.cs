@@ -92,6 +92,9 @@ sealed class Player : IDisposable
         return Answer(command);
     }
 
+    /// <summary>Joins a table of <paramref name="gameId"/> as the ready account and answers the room it was seated at.</summary>
+    public string Join(string gameId, string chips = "0") => Ask("JOIN_ROOM", Servers.JoinKeys(gameId, chips)).GetText("ROOM_NAME");
+
     /// <summary>LOGIN, then the zone logout and the named zone login that the client does after a successful one.</summary>
     public void SignIn(string userName, string password)
     {

@@ -6,8 +6,6 @@ namespace Velmora.Practice.Tests;
 /// <summary>Private tables on the wire: made by one player, found and joined by others with the passcode.</summary>
 public sealed class PrivateTableTests
 {
-    static FakeTimeProvider Clock() => new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
-
     static WireObject Create(string passcode = "4242", string delay = "900000", string gameId = "PFC-PRJ-6-1") => new WireObject()
         .PutText("GAME_ID", gameId).PutText("GAME_TYPE", "PFC").PutText("GAME_SUB_TYPE", "PRJ").PutText("BET", "1")
         .PutText("TABLE_CHIPS", "0").PutText("GAME_START_DELAY_TIME", delay).PutText("PASSCODE", passcode);
@@ -33,7 +31,7 @@ public sealed class PrivateTableTests
     [InlineData("4242", "0", "PFF-PRJ-6-10", "No such table.")] // private tables are cash tables
     public async Task A_creation_with_bad_terms_is_refused(string passcode, string delay, string gameId, string reason)
     {
-        await using var server = Servers.Start(Clock());
+        await using var server = Servers.Start(Servers.Clock());
         using var ravi = Player.SignedIn(server);
 
         var answer = ravi.Ask("CREATE_PRIVATE_TABLE", Create(passcode, delay, gameId));
@@ -46,7 +44,7 @@ public sealed class PrivateTableTests
     [Fact]
     public async Task A_player_keeps_at_most_twenty_tables_open_and_an_expired_one_makes_room()
     {
-        var time = Clock();
+        var time = Servers.Clock();
         await using var server = Servers.Start(time);
         using var ravi = Player.SignedIn(server);
         for (var i = 0; i < 20; i++)
@@ -61,7 +59,7 @@ public sealed class PrivateTableTests
     [Fact]
     public async Task A_guest_can_neither_create_nor_list_private_tables()
     {
-        await using var server = Servers.Start(Clock());
+        await using var server = Servers.Start(Servers.Clock());
         using var guest = Player.Guest(server);
 
         Assert.Equal("Sign in to create a private table.", guest.Ask("CREATE_PRIVATE_TABLE", Create()).GetText("RESULT_MESSAGE"));
@@ -71,7 +69,7 @@ public sealed class PrivateTableTests
     [Fact]
     public async Task The_creator_and_the_invited_see_a_table_others_find_it_by_id_and_it_goes_six_hours_after_its_start()
     {
-        var time = Clock();
+        var time = Servers.Clock();
         await using var server = Servers.Start(time);
         using var ravi = Player.SignedIn(server);
         using var meera = SignedUp(server, "meera");
@@ -110,7 +108,7 @@ public sealed class PrivateTableTests
     [Fact]
     public async Task Two_players_meet_at_the_table_from_its_start_with_the_passcode_and_a_wrong_one_is_refused()
     {
-        var time = Clock();
+        var time = Servers.Clock();
         await using var server = Servers.Start(time);
         using var ravi = Player.SignedIn(server);
         using var meera = SignedUp(server, "meera");

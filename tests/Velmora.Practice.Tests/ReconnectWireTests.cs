@@ -8,10 +8,6 @@ namespace Velmora.Practice.Tests;
 /// <summary>A person who loses the link keeps the seat and gets it back; auto play on request; the offers of a table's end.</summary>
 public sealed class ReconnectWireTests
 {
-    static FakeTimeProvider Clock() => new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
-
-    static WireObject JoinKeys(string gameId) => new WireObject().PutText("USER_ID", "1001").PutText("GAME_ID", gameId).PutText("TABLE_CHIPS", "0");
-
     /// <summary>Moves the clock until the player hears <paramref name="command"/> (its own turn for "PLAYER_TURN").</summary>
     static WireObject Until(Player player, FakeTimeProvider time, string command)
     {
@@ -31,7 +27,7 @@ public sealed class ReconnectWireTests
     static string LeftAtOwnTurn(PracticeServer server, FakeTimeProvider time)
     {
         using var first = Player.SignedIn(server);
-        var room = first.Ask("JOIN_ROOM", JoinKeys("PFF-PRJ-2-10")).GetText("ROOM_NAME");
+        var room = first.Join("PFF-PRJ-2-10");
         OwnTurn(first, time);
         return room;
     }
@@ -42,7 +38,7 @@ public sealed class ReconnectWireTests
     [Fact]
     public async Task A_table_timer_that_falls_due_after_the_server_stopped_does_nothing()
     {
-        var time = Clock();
+        var time = Servers.Clock();
         var server = Servers.Start(time);
         var ran = false;
         await server.RunAsync(z =>
@@ -59,7 +55,7 @@ public sealed class ReconnectWireTests
     /// <summary>The player joins a two-seat table and, at their first turn, takes the deal's only open card.</summary>
     static async Task<string> TakeTheOnlyOpenCard(PracticeServer server, Player player, FakeTimeProvider time)
     {
-        var room = player.Ask("JOIN_ROOM", JoinKeys("PFF-PRJ-2-10")).GetText("ROOM_NAME");
+        var room = player.Join("PFF-PRJ-2-10");
         Until(player, time, "DISTRIBUTE_CARD");
         var turn = OwnTurn(player, time);
         player.Send("CARD_PICKED_BY_USER", new WireObject().PutText("ROOM_NAME", room).PutText("CARD_LOCATION", "DISCARD_LOCALION")
@@ -72,7 +68,7 @@ public sealed class ReconnectWireTests
     [Fact]
     public async Task A_seat_whose_open_pile_was_taken_empty_is_still_listed_and_its_turn_told_again()
     {
-        var time = Clock();
+        var time = Servers.Clock();
         await using var server = Servers.Start(time);
         var first = Player.SignedIn(server);
         var room = await TakeTheOnlyOpenCard(server, first, time);
@@ -90,7 +86,7 @@ public sealed class ReconnectWireTests
     [Fact]
     public async Task A_turn_that_runs_out_after_the_only_open_card_was_taken_goes_on_to_extra_time_and_the_next_turn()
     {
-        var time = Clock();
+        var time = Servers.Clock();
         await using var server = Servers.Start(time);
         using var player = Player.SignedIn(server);
         var room = await TakeTheOnlyOpenCard(server, player, time);
@@ -112,10 +108,10 @@ public sealed class ReconnectWireTests
     [Fact]
     public async Task A_new_connection_is_listed_the_seat_with_the_hand_as_arranged_and_hears_the_pick_already_made()
     {
-        var time = Clock();
+        var time = Servers.Clock();
         await using var server = Servers.Start(time);
         var first = Player.SignedIn(server);
-        var room = first.Ask("JOIN_ROOM", JoinKeys("PFF-PRJ-2-10")).GetText("ROOM_NAME");
+        var room = first.Join("PFF-PRJ-2-10");
         var hand = Until(first, time, "DISTRIBUTE_CARD").GetArray("CARD_LIST_FOR_PLAY")!.Objects().ToList();
         var turn = OwnTurn(first, time);
         // The player's own arrangement: the last four cards, then the rest.
@@ -155,7 +151,7 @@ public sealed class ReconnectWireTests
     [Fact]
     public async Task While_away_the_seat_is_played_for_and_only_its_own_request_gives_it_back()
     {
-        var time = Clock();
+        var time = Servers.Clock();
         await using var server = Servers.Start(time);
         var room = LeftAtOwnTurn(server, time);
         var heard = new List<string>();
@@ -189,7 +185,7 @@ public sealed class ReconnectWireTests
     [Fact]
     public async Task A_deal_begun_after_the_reconnect_list_was_written_is_dealt_to_the_returning_client_as_held()
     {
-        var time = Clock();
+        var time = Servers.Clock();
         await using var server = Servers.Start(time);
         var room = LeftAtOwnTurn(server, time);
         time.Advance(TimeSpan.FromSeconds(1));
@@ -218,13 +214,13 @@ public sealed class ReconnectWireTests
     [Fact]
     public async Task A_table_that_finishes_after_the_reconnect_list_named_it_tells_the_returning_client_so()
     {
-        var time = Clock();
+        var time = Servers.Clock();
         await using var server = Servers.Start(time);
         var gameId = await server.RunAsync(z => z.Tables.Kinds.First(k => k.SubType == "BT2" && k.MaxPlayers == 2 && k.GameType == "PFF" && k.MinBuyIn == 0).GameId);
         string room;
         using (var first = Player.SignedIn(server))
         {
-            room = first.Ask("JOIN_ROOM", JoinKeys(gameId)).GetText("ROOM_NAME");
+            room = first.Join(gameId);
             // The player's turns run out until the bot has won the match and the rematch is offered.
             Until(first, time, "REMATCH_REQUEST");
         }
@@ -251,15 +247,23 @@ public sealed class ReconnectWireTests
         Assert.Equal("You have no seat at that table.", second.Answer("RECONNECT_IN_GAME").GetText("RESULT_MESSAGE"));
     }
 
+    /// <summary>Moves on to the player's own turn and past the pause after which auto play would move for the player.</summary>
+    static async Task PastAutoPlaysPause(PracticeServer server, Player player, FakeTimeProvider time)
+    {
+        OwnTurn(player, time);
+        await server.RunAsync(z => 0); // the turn's own work, its auto play included, is done before the clock moves
+        time.Advance(Table.AutoPlayPause + TimeSpan.FromMilliseconds(100));
+    }
+
     [Theory]
     [InlineData("0", true)]
     [InlineData("1", false)]
     public async Task Join_back_puts_the_player_on_auto_play_or_takes_the_seat_back(string flag, bool played)
     {
-        var time = Clock();
+        var time = Servers.Clock();
         await using var server = Servers.Start(time);
         using var player = Player.SignedIn(server);
-        player.Ask("JOIN_ROOM", JoinKeys("PFF-PRJ-2-10"));
+        player.Join("PFF-PRJ-2-10");
         player.Send("JOIN_BACK", new WireObject().PutText("IS_JOIN_BACK", "0"));
         if (flag == "1")
             player.Send("JOIN_BACK", new WireObject().PutText("IS_JOIN_BACK", "1"));
@@ -269,9 +273,7 @@ public sealed class ReconnectWireTests
         Assert.Equal("200", answer.GetText("OPCODE"));
         Assert.Equal(flag, answer.GetText("IS_JOIN_BACK"));
 
-        OwnTurn(player, time);
-        await server.RunAsync(z => 0); // the turn's own work, its auto play included, is done before the clock moves
-        time.Advance(Table.AutoPlayPause + TimeSpan.FromMilliseconds(100));
+        await PastAutoPlaysPause(server, player, time);
 
         if (played)
             Assert.Equal("ravi", player.Answer("CARD_PICKED_BY_USER").GetText("USER_NAME"));
@@ -282,15 +284,13 @@ public sealed class ReconnectWireTests
     [Fact]
     public async Task A_drop_that_arrives_after_auto_play_took_the_turn_is_late_not_illegal()
     {
-        var time = Clock();
+        var time = Servers.Clock();
         await using var server = Servers.Start(time);
         using var player = Player.SignedIn(server);
-        var room = player.Ask("JOIN_ROOM", JoinKeys("PFF-PRJ-2-10")).GetText("ROOM_NAME");
+        var room = player.Join("PFF-PRJ-2-10");
         player.Send("JOIN_BACK", new WireObject().PutText("IS_JOIN_BACK", "0"));
         player.Answer("JOIN_BACK");
-        OwnTurn(player, time);
-        await server.RunAsync(z => 0);
-        time.Advance(Table.AutoPlayPause + TimeSpan.FromMilliseconds(100));
+        await PastAutoPlaysPause(server, player, time);
         Assert.Equal("ravi", player.Answer("CARD_PICKED_BY_USER").GetText("USER_NAME"));
         // The next player has picked too by the time the drop, sent while the turn was still the player's, arrives.
         Assert.NotEqual("ravi", Until(player, time, "CARD_PICKED_BY_USER").GetText("USER_NAME"));

@@ -9,17 +9,13 @@ namespace Velmora.Practice.Tests;
 /// </summary>
 public sealed class RoomJoinTests
 {
-    static FakeTimeProvider Clock() => new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
-
-    static WireObject JoinKeys(string gameId) => new WireObject().PutText("USER_ID", "1001").PutText("GAME_ID", gameId).PutText("TABLE_CHIPS", "0");
-
     [Fact]
     public async Task The_zone_user_enters_the_room_of_a_seat_taken_and_of_a_seat_taken_back_on_a_new_connection()
     {
-        var time = Clock();
+        var time = Servers.Clock();
         await using var server = Servers.Start(time);
         var first = Player.SignedIn(server);
-        var room = first.Ask("JOIN_ROOM", JoinKeys("PFF-PRJ-2-10")).GetText("ROOM_NAME");
+        var room = first.Join("PFF-PRJ-2-10");
         Assert.Equal(room, first.Next("room").Text);
         first.Send("JOIN_BACK", new WireObject().PutText("IS_JOIN_BACK", "0"));
         first.Answer("JOIN_BACK");

@@ -7,11 +7,6 @@ namespace Velmora.Practice.Tests;
 /// <summary>Tables through the wire client: the lists, joining and leaving with live rows, and a game a person plays.</summary>
 public sealed class TableWireTests
 {
-    static FakeTimeProvider Clock() => new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
-
-    static WireObject JoinKeys(string gameId, string chips = "0") =>
-        new WireObject().PutText("USER_ID", "1001").PutText("GAME_ID", gameId).PutText("TABLE_CHIPS", chips);
-
     [Theory]
     [InlineData("GET_PLAY_FOR_CASH_LIST", "PFC", "5", "400")]
     [InlineData("GET_PLAY_FOR_FUN_LIST", "PFF", "50", "4000")]
@@ -35,12 +30,12 @@ public sealed class TableWireTests
     [Fact]
     public async Task A_join_and_a_leave_keep_the_rows_live_and_only_the_leaver_hears_USER_LEAVE_ROOM()
     {
-        var time = Clock();
+        var time = Servers.Clock();
         await using var server = Servers.Start(time);
         using var watcher = Player.Guest(server);
         using var player = Player.SignedIn(server);
 
-        var join = player.Ask("JOIN_ROOM", JoinKeys("PFC-PRJ-6-1"));
+        var join = player.Ask("JOIN_ROOM", Servers.JoinKeys("PFC-PRJ-6-1"));
         Assert.Equal("200", join.GetText("OPCODE"));
         var room = join.GetText("ROOM_NAME");
         Assert.Equal("PFC-PRJ-6-1", watcher.Answer("USER_JOIN_ROOM").GetText("GAME_ID"));
@@ -61,7 +56,7 @@ public sealed class TableWireTests
     [Fact]
     public async Task A_watch_sees_a_game_begun_among_bots_and_the_watchers_leave_ends_only_the_watching()
     {
-        var time = Clock();
+        var time = Servers.Clock();
         await using var server = Servers.Start(time);
         using var other = Player.Guest(server);
         using var player = Player.SignedIn(server);
@@ -102,10 +97,10 @@ public sealed class TableWireTests
     [Fact]
     public async Task A_person_plays_a_points_game_through_the_wire_to_its_result_and_bad_moves_are_refused()
     {
-        var time = Clock();
+        var time = Servers.Clock();
         await using var server = Servers.Start(time);
         using var player = Player.SignedIn(server);
-        var room = player.Ask("JOIN_ROOM", JoinKeys("PFC-PRJ-2-1")).GetText("ROOM_NAME");
+        var room = player.Join("PFC-PRJ-2-1");
         WireObject Keys() => new WireObject().PutText("ROOM_NAME", room).PutText("GAME_TYPE", "PFC");
 
         var hand = new List<WireObject>();
@@ -187,10 +182,10 @@ public sealed class TableWireTests
     [Fact]
     public async Task A_move_that_arrives_after_its_time_out_is_ignored_and_is_no_fault()
     {
-        var time = Clock();
+        var time = Servers.Clock();
         await using var server = Servers.Start(time);
         using var player = Player.SignedIn(server);
-        var room = player.Ask("JOIN_ROOM", JoinKeys("PFC-GUN-2-2")).GetText("ROOM_NAME");
+        var room = player.Join("PFC-GUN-2-2");
         WireObject? mine = null;
         for (var step = 0; step < 20_000 && mine is null; step++)
         {
@@ -236,7 +231,7 @@ public sealed class TableWireTests
     [Fact]
     public async Task A_watcher_hears_the_table_without_a_hidden_card_until_it_leaves()
     {
-        var time = Clock();
+        var time = Servers.Clock();
         await using var server = Servers.Start(time);
         using var watcher = Player.Guest(server);
         // A watch goes to a game of the kind being played, begun among bots at once when there is none.
@@ -272,7 +267,7 @@ public sealed class TableWireTests
     [Fact]
     public async Task The_tables_clocks_stop_with_the_server()
     {
-        var time = Clock();
+        var time = Servers.Clock();
         var server = Servers.Start(time);
         var room = await server.RunAsync(z => z.Tables.BotTable(z.Tables.Kinds.First(k => k.GameId == "PFC-PRJ-6-1"), 6).Room);
         // Dealt: turns, bots and time-outs are all waiting on the clock.

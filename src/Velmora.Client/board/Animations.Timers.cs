@@ -42,18 +42,27 @@ public sealed partial class Animations
         ring.FillAmount = completeTime != 0 ? (completeTime + 1f) / totalTime : 0;
         Connection.Log.Debug("imgArcFill.fillAmount=" + ring.FillAmount.ToString(CultureInfo.InvariantCulture));
         var remaining = totalTime + 1f - completeTime;
-        // The ring keeps the turn's end itself, so that nothing of it runs on once the ring is stopped or its table closed.
-        var endsAt = Runtime.Now + (totalTime - completeTime);
+        var running = new ValueWrapper<bool>(true);
+        var countdown = StartRoutine(timer(totalTime - completeTime, running));
         var seconds = userSeat.GetComponent<GameUserView>()?.getTimerTextObject();
-        while (Runtime.Now < endsAt && ring.Alive())
+        try
         {
-            ring.FillAmount = Math.Clamp(ring.FillAmount + Runtime.Delta / totalTime, 0, 1);
-            remaining -= Runtime.Delta;
-            if (seconds is not null)
-                seconds.Content = ((int)remaining).ToString(CultureInfo.InvariantCulture);
-            own?.Invoke(remaining);
-            RemainningTimerEventer?.Invoke(remaining);
-            yield return null;
+            while (running && ring.Alive())
+            {
+                ring.FillAmount = Math.Clamp(ring.FillAmount + Runtime.Delta / totalTime, 0, 1);
+                remaining -= Runtime.Delta;
+                if (seconds is not null)
+                    seconds.Content = ((int)remaining).ToString(CultureInfo.InvariantCulture);
+                own?.Invoke(remaining);
+                RemainningTimerEventer?.Invoke(remaining);
+                yield return null;
+            }
+        }
+        finally
+        {
+            // However the ring ends (its turn over, stopped by the next event, its table closed), its countdown ends too.
+            running.Value = false;
+            countdown.Stop();
         }
     }
 

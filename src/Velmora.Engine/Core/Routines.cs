@@ -94,7 +94,23 @@ public sealed class Routines(Runtime runtime)
                 continue;
             Step(r);
         }
-        running.RemoveAll(static r => !r.IsRunning);
+        running.RemoveAll(static r =>
+        {
+            if (r.IsRunning)
+                return false;
+            Dispose(r);
+            return true;
+        });
+    }
+
+    /// <summary>
+    /// Disposes what is left of an ended routine, innermost first, so that its finally blocks run: a routine may let
+    /// go of what it holds however it ends, stopped, or with its owner destroyed.
+    /// </summary>
+    static void Dispose(RoutineHandle r)
+    {
+        while (r.Stack.Count > 0)
+            (r.Stack.Pop() as IDisposable)?.Dispose();
     }
 
     bool Ready(RoutineHandle r)
