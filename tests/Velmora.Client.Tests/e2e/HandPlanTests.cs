@@ -16,6 +16,8 @@ public sealed class HandPlanTests
     [InlineData("S05 S06 S07 H10 J00 H12 D02 D03 C07 C11 D11 H11 S11", 7, true, 0)]
     // No pure run: every card counts, at most 80.
     [InlineData("S05 J00 S07 H10 H13 C01 D02 D09 C07 C11 D11 H11 S12", 0, false, 80)]
+    // Four of the wild rank (2s): one stands in its own place to make the only pure run, the rest fill a run and a set.
+    [InlineData("C02 D02 C10 C03 D03 H03 S03 D02 D03 D10 H02 H03 H04", 2, true, 0)]
     // The ace high after the king.
     [InlineData("S12 S13 S01 H02 H03 H04 D05 C05 S05 C09 D09 S09 J00", 0, true, 0)]
     public void The_best_layout_leaves_the_fewest_points(string faces, int wild, bool valid, int points)

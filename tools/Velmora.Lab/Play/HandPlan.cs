@@ -41,11 +41,29 @@ public static class HandPlan
     /// <summary>A meld to try: a run of one suit over some ranks, or a set of one rank in the given suits; jokers fill the rest.</summary>
     sealed record Candidate(int Suit, int[] Ranks, int Jokers, bool IsRun, int[]? Suits = null);
 
-    /// <summary>The arrangement that leaves the fewest points.</summary>
+    /// <summary>
+    /// The arrangement that leaves the fewest points. A card of the wild rank may also stand in its own place, which
+    /// is what lets it make a run pure, so each choice of those cards to use as themselves is tried.
+    /// </summary>
     public static HandLayout Best(IReadOnlyList<PlanCard> hand, int wildRank)
     {
-        var jokers = hand.Where(c => c.IsJoker(wildRank)).ToList();
-        var naturals = hand.Where(c => !c.IsJoker(wildRank)).OrderBy(c => c.Suit).ThenBy(c => c.Rank).ThenBy(c => c.Key).ToList();
+        var wild = hand.Where(c => c.IsJoker(wildRank) && c.Suit != PlanCard.PrintedSuit).ToList();
+        HandLayout? best = null;
+        for (var mask = 0; mask < 1 << wild.Count && best is not { Valid: true }; mask++)
+        {
+            var asThemselves = wild.Where((_, i) => (mask & (1 << i)) != 0).Select(c => c.Key).ToHashSet();
+            var layout = Best(hand, wildRank, asThemselves);
+            if (best is null || layout.Points < best.Points || (layout.Points == best.Points && layout.Valid && !best.Valid))
+                best = layout;
+        }
+        return best!;
+    }
+
+    static HandLayout Best(IReadOnlyList<PlanCard> hand, int wildRank, HashSet<int> asThemselves)
+    {
+        bool standsIn(PlanCard c) => c.IsJoker(wildRank) && !asThemselves.Contains(c.Key);
+        var jokers = hand.Where(standsIn).ToList();
+        var naturals = hand.Where(c => !standsIn(c)).OrderBy(c => c.Suit).ThenBy(c => c.Rank).ThenBy(c => c.Key).ToList();
         var candidates = Candidates(naturals, jokers.Count);
         HandLayout? best = null;
         var chosen = new List<(Candidate Meld, List<PlanCard> Cards)>();

@@ -61,7 +61,11 @@ static class Soak
         var results = jobs == 1 || seeds.Count == 1 ? RunHereCollect(seeds, minutes, log, storm, trace) : RunWorkers(seeds, minutes, Math.Min(jobs, seeds.Count), storm);
         var failed = results.Where(r => r.Failure is not null).ToList();
         foreach (var f in failed)
+        {
             Console.WriteLine($"FAILED seed {f.Seed}: {f.Failure}\n  replay: ./dev soak --seeds {f.Seed}-{f.Seed}");
+            if (File.Exists(KeptLog(f.Seed)))
+                Console.WriteLine($"  its log: {KeptLog(f.Seed)}");
+        }
         Console.WriteLine(JsonSerializer.Serialize(new
         {
             games = results.Sum(r => r.Games),
@@ -101,13 +105,26 @@ static class Soak
         return results;
     }
 
-    /// <summary>A worker's run: a machine-readable line per seed, for the process that started it.</summary>
+    /// <summary>
+    /// A worker's run: a machine-readable line per seed, for the process that started it. A failed seed's log is
+    /// left in a file with the client's traffic, since a rare failure under the soak's full load may not come again when replayed alone.
+    /// </summary>
     static int RunHere(List<int> seeds, double minutes, SoakRun.Storm storm)
     {
         foreach (var seed in seeds)
-            Console.WriteLine(SeedLine + JsonSerializer.Serialize(SoakRun.Run(seed, minutes, TextWriter.Null, storm)));
+        {
+            // The traffic is written from the connection's threads as well as the frame loop's.
+            var kept = new StringWriter();
+            var r = SoakRun.Run(seed, minutes, TextWriter.Synchronized(kept), storm, trace: "", traceIntoLog: true);
+            if (r.Failure is not null)
+                File.WriteAllText(KeptLog(seed), kept.ToString());
+            Console.WriteLine(SeedLine + JsonSerializer.Serialize(r));
+        }
         return 0;
     }
+
+    /// <summary>Where a worker leaves the log of a seed that failed.</summary>
+    static string KeptLog(int seed) => Path.Combine(Path.GetTempPath(), $"velmora-soak-{seed}.log");
 
     /// <summary>Hands the seeds out to <paramref name="jobs"/> worker processes, a seed at a time to whichever is free.</summary>
     static List<SeedResult> RunWorkers(List<int> seeds, double minutes, int jobs, SoakRun.Storm storm)
@@ -140,6 +157,7 @@ static class Soak
 
     static SeedResult RunWorker(int seed, double minutes, SoakRun.Storm storm)
     {
+        File.Delete(KeptLog(seed));
         var start = new ProcessStartInfo(Environment.ProcessPath!)
         {
             RedirectStandardOutput = true,

@@ -62,12 +62,18 @@ sealed class SoakRun
 
     readonly Storm storm;
 
-    /// <summary>A room whose traffic the client's debug log writes to standard error, with the game time.</summary>
+    /// <summary>
+    /// A room whose traffic the client's debug log writes out with the game time: to standard error as it comes,
+    /// or, with <see cref="traceIntoLog"/>, into the run's log; an empty name takes every room's.
+    /// </summary>
     readonly string? trace;
 
-    SoakRun(SoakWorld world, int seed, double length, TextWriter log, Storm storm, string? trace)
+    readonly bool traceIntoLog;
+
+    SoakRun(SoakWorld world, int seed, double length, TextWriter log, Storm storm, string? trace, bool traceIntoLog)
     {
         this.trace = trace;
+        this.traceIntoLog = traceIntoLog;
         this.storm = storm;
         this.world = world;
         this.length = length;
@@ -89,10 +95,10 @@ sealed class SoakRun
     SceneObject? Notice => Player.Find("Disconnect") is { ActiveInHierarchy: true } n ? n : null;
 
     /// <summary>Runs one seed for <paramref name="minutes"/> of game time and answers what it came to.</summary>
-    public static SeedResult Run(int seed, double minutes, TextWriter log, Storm storm = Storm.Full, string? trace = null)
+    public static SeedResult Run(int seed, double minutes, TextWriter log, Storm storm = Storm.Full, string? trace = null, bool traceIntoLog = false)
     {
         using var world = new SoakWorld(seed);
-        var run = new SoakRun(world, seed, minutes * 60, log, storm, trace);
+        var run = new SoakRun(world, seed, minutes * 60, log, storm, trace, traceIntoLog);
         string? failure = null;
         try
         {
@@ -128,11 +134,12 @@ sealed class SoakRun
         world.ShowLobby();
         if (trace is { } room)
         {
+            var to = traceIntoLog ? log : Console.Error;
             Velmora.Client.Connection.Log.Enabled = true;
             Velmora.Client.Connection.Log.Sink = line =>
             {
                 if (line.Contains(room, StringComparison.Ordinal) && !line.Contains("RESULT_CARD", StringComparison.Ordinal))
-                    Console.Error.WriteLine($"{now,8:0.00} {(line.Length > 4000 ? line[..4000] : line)}");
+                    to.WriteLine($"{now,8:0.00} {(line.Length > 4000 ? line[..4000] : line)}");
             };
         }
         // The sound player is made on first use and kept for the whole run: made now, it is in the count from the start.
