@@ -38,13 +38,15 @@ public sealed partial class GameBoardView
     public void pickDiscardCard(bool send) => pickDiscardCard(send, replay: false);
 
     /// <summary>
-    /// A replay shows a pick that the server already holds: it is not subject to the joker rule or the time left.
+    /// A replay shows a pick that the server already holds: it is not subject to the joker rule or the time left, and
+    /// it takes the card the server names as taken, where there is one: by then the open pile's last-known top can be
+    /// the card that lay under it.
     /// </summary>
-    void pickDiscardCard(bool send, bool replay)
+    void pickDiscardCard(bool send, bool replay, WireObject? taken = null)
     {
         if (controller is null || !(replay || mayPick))
             return;
-        var top = controller.lastDiscardedCard;
+        var top = taken ?? controller.lastDiscardedCard;
         if (top is null || !(replay || isOwn(controller.deckCardForPick)))
             return;
         if (!replay && isJoker(top))
@@ -125,7 +127,7 @@ public sealed partial class GameBoardView
         }
         else
         {
-            pickDiscardCard(false, replay: true);
+            pickDiscardCard(false, replay: true, taken: reportedPick(turn));
         }
     }
 

@@ -141,6 +141,30 @@ public sealed class TurnTests : BoardTest
     }
 
     [Fact]
+    public void Extra_time_after_an_open_pile_pick_replays_the_card_taken_not_the_one_now_on_top()
+    {
+        play.Deal();
+        var taken = BoardPlay.Card("C07", "open-C07").PutText(Param.USER_NAME, "bot5");
+        play.Turn("bot1", discarded: taken);
+        play.Player.Wait(0.8);
+        var dealt = play.HandValues();
+
+        // Back after a cut: the turn comes with the open card already taken, and before its pick is shown the turn
+        // runs into extra time, whose open card is the one that lay under the pick.
+        play.Turn(TableDouble.Me, offer: "D09", discarded: taken, picked: true, location: CardLocation.DISCARD, total: 20, elapsed: 19);
+        var extra = BoardPlay.TurnEvent(TableDouble.Me, discarded: BoardPlay.Card("H05", "open-H05").PutText(Param.USER_NAME, "bot1"),
+            picked: true, location: CardLocation.DISCARD);
+        extra.GetObject(Param.CARD_PICKED_EVENT_DATA)!.PutObject(Param.PICKED_CARD, taken.Clone().PutText(Param.USER_NAME, TableDouble.Me));
+        play.Table.lastDiscardedCard = extra.GetObject(Param.DISCARDED_CARD);
+        play.Board.TimerTurnEvent(extra);
+        play.Board.startTimerFor(extra, TableDouble.Me, 10, 0);
+        play.Player.Wait(1.5);
+
+        Assert.Equal(dealt.Append("C07").Order(), play.HandValues().Order());
+        Assert.Empty(play.SentOf(ClientRequestType.CARD_PICKED_BY_USER));
+    }
+
+    [Fact]
     public void A_pick_whose_group_is_regrouped_away_in_flight_still_joins_the_hand()
     {
         play.Deal();

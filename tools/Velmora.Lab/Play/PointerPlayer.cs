@@ -233,13 +233,15 @@ public sealed class PointerPlayer
 
     /// <summary>
     /// A card is on its way: one flies over the board, a picked card is still between its pile and the hand (it flies
-    /// under the pile it left, and so is away from the pile's middle), or a dealt card is still landing in the hand (it
-    /// takes its face, and so its id, only once it is down).
+    /// under the pile it left, and so is away from the pile's middle), a dealt card is still landing in the hand (it
+    /// takes its face, and so its id, only once it is down), or the deal has yet to turn up its wild joker (a deal
+    /// that reaches the table late, after a lost link, is still being dealt as the first turns come).
     /// </summary>
     static bool Flying(SceneObject window) =>
         (window.Find("Flights") is { } flights && flights.Children.Any(c => c.ActiveSelf && !c.IsDestroyPending))
         || new[] { "OpenPile", "ClosedDeck" }.Any(name => window.Find(name) is { } pile && pile.Children.Any(c => LeftPile(pile, c)))
-        || HandCards(window).Any(c => c.GetComponent<CardProperty>()!.index.Length == 0);
+        || HandCards(window).Any(c => c.GetComponent<CardProperty>()!.index.Length == 0)
+        || TopOf(window.Find("WildJoker")) is null;
 
     static bool LeftPile(SceneObject pile, SceneObject card)
     {
