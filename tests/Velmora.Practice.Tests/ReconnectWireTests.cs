@@ -301,6 +301,38 @@ public sealed class ReconnectWireTests
         Assert.Empty(await server.IllegalMovesAsync());
     }
 
+    [Theory]
+    // Held up on the link past the time-out, the discard of a turn arrives in the player's next one, before its pick.
+    [InlineData(false, false)]
+    // Once a move of the new turn is taken, what fails after it is the player's own doing.
+    [InlineData(true, true)]
+    public async Task A_discard_held_up_past_the_time_out_is_late_until_the_player_is_heard_again(bool pickFirst, bool illegal)
+    {
+        var time = Servers.Clock();
+        await using var server = Servers.Start(time);
+        using var player = Player.SignedIn(server);
+        var room = player.Join("PFF-PRJ-2-10");
+        var dealt = Until(player, time, "DISTRIBUTE_CARD").GetArray("CARD_LIST_FOR_PLAY")!.GetObject(0)!;
+        var turn = OwnTurn(player, time);
+        player.Send("CARD_PICKED_BY_USER", new WireObject().PutText("ROOM_NAME", room).PutText("CARD_LOCATION", "DECK_LOCALION")
+            .PutObject("PICKED_CARD", turn.GetObject("PICKED_CARD")!));
+        Assert.Equal("ravi", player.Answer("CARD_PICKED_BY_USER").GetText("USER_NAME"));
+        // The turn runs out, extra time and all, and the server plays it; the next own turn begins.
+        turn = OwnTurn(player, time);
+        if (pickFirst)
+        {
+            player.Send("CARD_PICKED_BY_USER", new WireObject().PutText("ROOM_NAME", room).PutText("CARD_LOCATION", "DECK_LOCALION")
+                .PutObject("PICKED_CARD", turn.GetObject("PICKED_CARD")!));
+            Assert.Equal("ravi", player.Answer("CARD_PICKED_BY_USER").GetText("USER_NAME"));
+        }
+
+        var discard = new WireObject().PutText("ROOM_NAME", room).PutText("IS_SHOW", "FALSE").PutObject("DISCARDED_CARD", dealt);
+        player.Send("FINISH_PLAYER_TURN", pickFirst ? discard.PutObject("DISCARDED_CARD", new WireObject().PutText("CARD_INDEX", "999")) : discard);
+        player.Ask("GET_GAME_SETTINGS", new WireObject().PutText("ROOM_NAME", room));
+
+        Assert.Equal(illegal, (await server.IllegalMovesAsync()).Any());
+    }
+
     // ---- the offers, on the table logic with a person whose connection is a list of what it heard ----
 
     sealed class Person

@@ -48,11 +48,12 @@ sealed partial class Table
     void PlayFor(Seat seat)
     {
         var d = deal!;
-        seat.TimedOut = true;
         if (!d.HasPicked)
             Picked(seat, false, d.DeckTop.Id);
         if (d.Turn == seat.Name && d.HasPicked)
             Discarded(seat, d.Hand(seat.Name)[^1].Id);
+        // Marked once the server's own moves are made, since a move taken clears the mark.
+        seat.TimedOut = true;
     }
 
     /// <summary>Auto play on or off for a seated person, by the person's own request; on, a turn in progress is played.</summary>

@@ -25,8 +25,9 @@ sealed class Seat(string name, Bot? bot)
     public int ExtraTimes { get; set; }
 
     /// <summary>
-    /// Set when the server played this seat's turn for it, at a time-out or on auto play; a move that arrives then was
-    /// sent before the player could know, and is late, not illegal.
+    /// Set when the server played this seat's turn for it, at a time-out or on auto play, until a move of the player's
+    /// is next taken: a move that fails meanwhile was sent before the player could know, and is late, not illegal,
+    /// even when a slow link brings it into the player's next turn.
     /// </summary>
     public bool TimedOut { get; set; }
 
@@ -254,8 +255,6 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         State = extra ? G.BANK_TIMER : G.PLAYER_TURN;
         extraTime = extra;
         var at = ++epoch;
-        if (!extra)
-            seat.TimedOut = false;
         if (!extra && !d.HasPicked && seat.Options.Drops && d.Drop(seat.Name) is null)
         {
             if (seat.Options.DropAndGo)
@@ -315,10 +314,11 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             return;
         }
         // Automatic play: the deck's card if none was picked, and the picked card straight back.
-        seat.TimedOut = true;
         if (!d.HasPicked)
             Picked(seat, false, d.DeckTop.Id);
         Discarded(seat, d.Hand(seat.Name)[^1].Id);
+        // Marked once the server's own moves are made, since a move taken clears the mark.
+        seat.TimedOut = true;
     }
 
     // ---- moves, from the wire or from bots ----
@@ -362,7 +362,10 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
     bool Check(Seat seat, string command, string? error, bool undo)
     {
         if (error is null)
+        {
+            seat.TimedOut = false;
             return true;
+        }
         if (seat.TimedOut)
             lobby.Log($"{Room}: {seat.Name}'s late {command} ignored ({error})");
         else
