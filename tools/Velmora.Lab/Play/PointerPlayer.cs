@@ -52,6 +52,14 @@ public sealed class PointerPlayer
     /// <summary>Chooses the plan of each new deal at a window: the window and how many deals it has had before.</summary>
     public Func<SceneObject, int, DealPlan> Plans { get; set; } = (_, _) => DealPlan.Play;
 
+    /// <summary>From now on every deal is played to win, the deals in progress too.</summary>
+    public void PlayToWin()
+    {
+        Plans = (_, _) => DealPlan.Play;
+        foreach (var seat in seats.Values)
+            seat.Plan = DealPlan.Play;
+    }
+
     /// <summary>Called at each settled moment of the own turn, before it acts: the window and the hand's card ids.</summary>
     public Action<SceneObject, IReadOnlyList<string>>? Settled { get; set; }
 

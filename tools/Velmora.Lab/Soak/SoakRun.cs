@@ -139,7 +139,7 @@ sealed class SoakRun
             Velmora.Client.Connection.Log.Sink = line =>
             {
                 if (line.Contains(room, StringComparison.Ordinal) && !line.Contains("RESULT_CARD", StringComparison.Ordinal))
-                    to.WriteLine($"{now,8:0.00} {(line.Length > 4000 ? line[..4000] : line)}");
+                    to.WriteLine($"{now,8:0.00} {(line.Length > 12000 ? line[..12000] : line)}");
             };
         }
         // The sound player is made on first use and kept for the whole run: made now, it is in the count from the start.
@@ -439,8 +439,9 @@ sealed class SoakRun
     void LeaveAll()
     {
         world.Link.Delay = TimeSpan.Zero;
-        // A best-of table cannot be left once it has begun: its match is played out, every deal in earnest.
-        player.Plans = (_, _) => DealPlan.Play;
+        // A best-of table cannot be left once it has begun: its match is played out, every deal in earnest, the
+        // deals in progress too (one that was being held would otherwise run on until a bot won it).
+        player.PlayToWin();
         var end = now + LeaveSeconds;
         while (Windows().Count > 0 || world.Rooms().Count > 0)
         {
