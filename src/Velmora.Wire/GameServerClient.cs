@@ -32,6 +32,12 @@ public sealed partial class GameServerClient : IDisposable
     /// <summary>True from <see cref="Connect"/> until its connection event is delivered.</summary>
     public bool IsConnecting { get; private set; }
 
+    /// <summary>
+    /// True while a message handed to the open connection has not yet been written to it; whoever drives a simulated
+    /// clock waits on it, so that what the client sent reaches the far end before the clock moves on.
+    /// </summary>
+    public bool IsSending => runner?.HasUnsent == true;
+
     /// <summary>The token the server gave at the last zone login; "" before it and after a logout or loss. Never log it.</summary>
     public string SessionToken { get; private set; } = "";
 

@@ -19,6 +19,7 @@ sealed partial class LinkRunner
     IConnection? connection;
     int ended;
     int shut;
+    int unsent;
     volatile bool closing;
 
     /// <summary>Made on the owner's thread, so the connect timeout starts counting at the call.</summary>
@@ -36,6 +37,9 @@ sealed partial class LinkRunner
 
     public int Id { get; }
 
+    /// <summary>True while a queued payload is not yet written to the open connection; never while connecting.</summary>
+    public bool HasUnsent => Volatile.Read(ref unsent) > 0 && Volatile.Read(ref connection) is not null && Volatile.Read(ref ended) == 0;
+
     /// <summary>Done once the connection is closed and every timer stopped.</summary>
     public Task Finished => finished.Task;
 
@@ -46,8 +50,10 @@ sealed partial class LinkRunner
     {
         if (closing || Volatile.Read(ref ended) != 0)
             return false;
+        Interlocked.Increment(ref unsent);
         if (outgoing.Writer.TryWrite(payload))
             return true;
+        Interlocked.Decrement(ref unsent);
         Fail(LostReason.Overflow);
         return false;
     }
@@ -159,7 +165,10 @@ sealed partial class LinkRunner
             while (await outgoing.Reader.WaitToReadAsync(stop.Token).ConfigureAwait(false))
             {
                 while (outgoing.Reader.TryRead(out var payload))
+                {
                     await conn.SendAsync(payload, stop.Token).ConfigureAwait(false);
+                    Interlocked.Decrement(ref unsent);
+                }
             }
             Shutdown(); // completed by Close, and everything queued is written
         }

@@ -74,9 +74,10 @@ sealed class PracticeGame : IDisposable
     {
         Clock.Advance(TimeSpan.FromSeconds(TestPlayer.FrameSeconds));
         Server.RoomsOfAsync("").Wait(Bound);
-        // What is due on the link is read before the clock moves on, however busy the machine.
+        // What the client sent is written, and what is due on the link read, before the clock moves on, however busy
+        // the machine.
         var waited = Stopwatch.StartNew();
-        while (Link.Carrying && waited.Elapsed < Bound)
+        while ((Link.Carrying || ServerManager.Instance?.getServerClient()?.IsSending == true) && waited.Elapsed < Bound)
         {
             Thread.Yield();
             Server.RoomsOfAsync("").Wait(Bound);

@@ -90,9 +90,10 @@ sealed class SoakWorld : IDisposable
         clocked = Player.Seconds;
         Clock.Advance(TimeSpan.FromSeconds(by));
         Server.RoomsOfAsync("").Wait(Bound);
-        // What is due on the link is read before the next frame, however long the machine takes to get to it.
+        // What the client sent is written, and what is due on the link read, before the next frame, however long
+        // the machine takes to get to it.
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (Link.Carrying && waited.Elapsed < Bound)
+        while ((Link.Carrying || ServerManager.Instance?.getServerClient()?.IsSending == true) && waited.Elapsed < Bound)
         {
             Thread.Yield();
             Server.RoomsOfAsync("").Wait(Bound);
