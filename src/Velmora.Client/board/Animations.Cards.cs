@@ -23,19 +23,34 @@ public sealed partial class Animations
 
     public delegate void OnRoutineFinish(SceneObject card);
 
-    /// <summary>Moves <paramref name="o"/> from <paramref name="from"/> to wherever <paramref name="to"/> says, ending when t reaches 1.</summary>
+    /// <summary>
+    /// Moves <paramref name="o"/> from <paramref name="from"/> to wherever <paramref name="to"/> says, ending when t
+    /// reaches 1. On its way the card takes no pointer: a click meant for the pile it passes over (a card dealt
+    /// late leaves the closed deck as the player's turn begins) reaches that pile, not the card's.
+    /// </summary>
     IEnumerator Fly(SceneObject o, Vec3 from, Func<Vec3> to, float speed, Action<float>? step = null)
     {
-        for (var t = 0f; ;)
+        var hit = o.GetComponentsInChildren<Graphic>(includeInactive: true).Where(g => g.RaycastTarget).ToList();
+        foreach (var g in hit)
+            g.RaycastTarget = false;
+        try
         {
-            if (!o.Alive())
-                yield break;
-            t = Math.Min(1, t + Runtime.Delta * speed);
-            o.Position = Vec3.Lerp(from, to(), t);
-            step?.Invoke(t);
-            if (t >= 1)
-                yield break;
-            yield return null;
+            for (var t = 0f; ;)
+            {
+                if (!o.Alive())
+                    yield break;
+                t = Math.Min(1, t + Runtime.Delta * speed);
+                o.Position = Vec3.Lerp(from, to(), t);
+                step?.Invoke(t);
+                if (t >= 1)
+                    yield break;
+                yield return null;
+            }
+        }
+        finally
+        {
+            foreach (var g in hit)
+                g.RaycastTarget = true;
         }
     }
 

@@ -35,6 +35,23 @@ public sealed class DealTests : BoardTest
     }
 
     [Fact]
+    public void A_card_on_its_way_takes_no_click_from_the_pile_it_passes_over()
+    {
+        play.Table.players = 2;
+        play.Deal(animated: true);
+        // A deal that came late, after a lost link: the player's turn comes while it is still being dealt.
+        play.Turn(TableDouble.Me, offer: "D09");
+        var deck = play.Board.source!;
+        bool openCardOverTheDeck() => play.Board.leftCardOpen!.Children.Any(c =>
+            c.GetComponent<CardProperty>() is not null && MathF.Abs(c.WorldBounds.MidX - deck.WorldBounds.MidX) < 10);
+        Assert.True(play.Player.WaitUntil(openCardOverTheDeck, 10));
+
+        play.Player.Click("ClosedDeck");
+
+        Assert.Equal(CardLocation.DECK, Assert.Single(play.SentOf(ClientRequestType.CARD_PICKED_BY_USER)).Data.GetText(Param.CARD_LOCATION));
+    }
+
+    [Fact]
     public void A_two_player_deal_goes_to_the_seat_opposite()
     {
         play.Table.players = 2;
