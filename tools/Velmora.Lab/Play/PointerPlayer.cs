@@ -359,6 +359,9 @@ public sealed class PointerPlayer
             Frame();
         if (HandCards(window).Count == 14)
             PickTimes.Add(now - clicked);
+        else if (!OwnTurn(window, out _))
+            // The turn ran out as the pick went: a turn event that came late shows more time than the server gives.
+            Do(window, $"the turn passed before the pick showed ({before}; after: {PickState(window, at)})");
         else
             Do(window, $"no card came from the pick ({before}; after: {PickState(window, at)})");
         return true;
