@@ -122,17 +122,26 @@ public sealed class TurnTests : BoardTest
         Assert.Equal(expected.Order(), play.HandValues().Order());
     }
 
+    /// <summary>
+    /// Back after a cut, the player's turn comes with its open card, C07, already taken, and with a second of it left;
+    /// answers the hand as dealt and the card taken.
+    /// </summary>
+    (List<string> Dealt, WireObject Taken) BackAtATurnWhoseOpenCardIsTaken()
+    {
+        play.Deal();
+        var taken = BoardPlay.Card("C07", "open-C07").PutText(Param.USER_NAME, "bot5");
+        play.Turn("bot1", discarded: taken);
+        play.Player.Wait(0.8);
+        var dealt = play.HandValues();
+        play.Turn(TableDouble.Me, offer: "D09", discarded: taken, picked: true, location: CardLocation.DISCARD, total: 20, elapsed: 19);
+        return (dealt, taken);
+    }
+
     [Fact]
     public void A_reported_open_pile_pick_that_the_time_out_discards_before_it_shows_leaves_the_hand_as_dealt()
     {
-        play.Deal();
-        var open = BoardPlay.Card("C07", "open-C07").PutText(Param.USER_NAME, "bot5");
-        play.Turn("bot1", discarded: open);
-        play.Player.Wait(0.8);
-        var dealt = play.HandValues();
-
-        // Back after a cut: the turn comes with the open card already taken, and runs out a moment later.
-        play.Turn(TableDouble.Me, offer: "D09", discarded: open, picked: true, location: CardLocation.DISCARD, total: 20, elapsed: 19);
+        // The turn runs out a moment later.
+        var (dealt, _) = BackAtATurnWhoseOpenCardIsTaken();
         play.Turn("bot1", discarded: Discarded("C07", "open-C07"));
         play.Player.Wait(2);
 
@@ -143,15 +152,8 @@ public sealed class TurnTests : BoardTest
     [Fact]
     public void Extra_time_after_an_open_pile_pick_replays_the_card_taken_not_the_one_now_on_top()
     {
-        play.Deal();
-        var taken = BoardPlay.Card("C07", "open-C07").PutText(Param.USER_NAME, "bot5");
-        play.Turn("bot1", discarded: taken);
-        play.Player.Wait(0.8);
-        var dealt = play.HandValues();
-
-        // Back after a cut: the turn comes with the open card already taken, and before its pick is shown the turn
-        // runs into extra time, whose open card is the one that lay under the pick.
-        play.Turn(TableDouble.Me, offer: "D09", discarded: taken, picked: true, location: CardLocation.DISCARD, total: 20, elapsed: 19);
+        // Before the pick is shown the turn runs into extra time, whose open card is the one that lay under the pick.
+        var (dealt, taken) = BackAtATurnWhoseOpenCardIsTaken();
         var extra = BoardPlay.TurnEvent(TableDouble.Me, discarded: BoardPlay.Card("H05", "open-H05").PutText(Param.USER_NAME, "bot1"),
             picked: true, location: CardLocation.DISCARD);
         extra.GetObject(Param.CARD_PICKED_EVENT_DATA)!.PutObject(Param.PICKED_CARD, taken.Clone().PutText(Param.USER_NAME, TableDouble.Me));
