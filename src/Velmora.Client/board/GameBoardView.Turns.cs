@@ -190,6 +190,7 @@ public sealed partial class GameBoardView
         }
         else
         {
+            play(Sounds.Bell);
             if (finishedCard() is null)
                 controller?.hideAllDialog();
             if (turn.GetText(Param.IS_CARD_PICKED) == ResultType.TRUE && reportedPick(turn) is { } picked)

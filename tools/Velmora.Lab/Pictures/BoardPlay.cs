@@ -146,6 +146,10 @@ sealed class BoardPlay : IDisposable
         string location = CardLocation.DECK, int total = 30, int elapsed = 0) =>
         (table ?? Table).turn(TurnEvent(owner, offer, discarded, total, elapsed, picked, location));
 
+    /// <summary>An extra-time event: <paramref name="owner"/>'s turn goes on for <paramref name="total"/> more seconds.</summary>
+    public void ExtraTime(string owner, string offer = "D09", TableDouble? table = null, int total = 10) =>
+        (table ?? Table).extraTime(TurnEvent(owner, offer, total: total));
+
     /// <summary>The hand as the player sees it: each group's card values, left to right.</summary>
     public List<List<string>> Groups(TableDouble? table = null) =>
         [.. (table ?? Table).board!.filledGroups().Select(g => GameBoardView.cardsOf(g).Select(c => c.Name).ToList())];

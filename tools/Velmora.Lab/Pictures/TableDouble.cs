@@ -31,7 +31,7 @@ sealed class TableDouble : Component, IGameBoardController
     public bool tabEnable { get; set; } = true;
     public int lastLagValue { get; set; }
     public GameRecord? gameRecord { get; set; } = new() { gameSubType = "PRJ" };
-    public bool isAudio => true;
+    public bool isAudio { get; set; } = true;
     public bool isAutoReBuy => false;
     public int players = 6;
 
@@ -168,6 +168,17 @@ sealed class TableDouble : Component, IGameBoardController
             lastDiscardedCard = discarded;
         board!.playerTurnEvent(turn);
         board.showDiscardCardFrom(turn, deckCardForPick, lastDiscardedCard,
+            GameBoardView.readNumber(turn, Param.PLAYER_TURN_TIME_OUT), GameBoardView.readNumber(turn, Param.CURRENT_STATE_MODE_TIME));
+    }
+
+    /// <summary>An extra-time event as the controller hands it on: the turn's owner gets more time on the same turn.</summary>
+    public void extraTime(WireObject turn)
+    {
+        deckCardForPick = turn.GetObject(Param.PICKED_CARD);
+        if (turn.GetObject(Param.DISCARDED_CARD) is { } discarded)
+            lastDiscardedCard = discarded;
+        board!.TimerTurnEvent(turn);
+        board.startTimerFor(turn, deckCardForPick?.GetText(Param.USER_NAME) ?? "",
             GameBoardView.readNumber(turn, Param.PLAYER_TURN_TIME_OUT), GameBoardView.readNumber(turn, Param.CURRENT_STATE_MODE_TIME));
     }
 }
