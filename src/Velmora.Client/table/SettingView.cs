@@ -26,6 +26,7 @@ public sealed class SettingView : Component
     protected override void OnStart()
     {
         settingView = this;
+        Board.Animations.DealSound = playDealtCard;
         soundGroup = soundToggle?.GetComponentInChildren<BetterToggleGroup>(includeInactive: true);
         discardGroup = discardToggle?.GetComponentInChildren<BetterToggleGroup>(includeInactive: true);
         autoRebuyGroup = autoRebuyToggle?.GetComponentInChildren<BetterToggleGroup>(includeInactive: true);
@@ -72,6 +73,13 @@ public sealed class SettingView : Component
         {
             showing = false;
         }
+    }
+
+    /// <summary>A dealt card's sound, whichever window deals, follows the switch of the panel that started last.</summary>
+    static void playDealtCard()
+    {
+        if (settingView.Alive() && settingView!.isAudio())
+            SoundManager.Instance.playCardMoveAudio();
     }
 
     public bool isAudio() => data is not null && data.GetText(Param.GAME_SOUND) != "0";

@@ -1,6 +1,10 @@
 using Velmora.Client.Art;
+using Velmora.Client.Table;
+using Velmora.Engine;
 using Velmora.Lab;
 using Velmora.Lab.Pictures;
+using Velmora.Wire;
+using static Velmora.Client.Connection.Constants;
 
 namespace Velmora.Client.Tests.GameBoard;
 
@@ -31,5 +35,27 @@ public sealed class SoundTests : BoardTest
         }
 
         Assert.Equal(bells, speaker.Count(Sounds.Bell.Name));
+    }
+
+    /// <summary>The sound switches of the settings panels, in the order they start; the last one started decides.</summary>
+    [Theory]
+    [InlineData(new[] { "1" }, 6 * 13)]
+    [InlineData(new[] { "0" }, 0)]
+    [InlineData(new[] { "0", "1" }, 6 * 13)]
+    [InlineData(new[] { "1", "0" }, 0)]
+    [InlineData(new string[0], 0)]
+    public void Every_dealt_card_sounds_while_the_settings_panel_started_last_has_sound_on(string[] panels, int sounds)
+    {
+        foreach (var sound in panels)
+        {
+            new SceneObject("Settings", play.Screen).AddComponent(new SettingView { data = new WireObject().PutText(Param.GAME_SOUND, sound) });
+            play.Player.Frame();
+        }
+
+        play.Deal(animated: true);
+        play.Player.Wait(12);
+
+        Assert.Equal(13, play.HandValues().Count);
+        Assert.Equal(sounds, speaker.Count(Sounds.CardMove.Name));
     }
 }
