@@ -13,7 +13,7 @@ public static partial class BoardScene
     static void Hand(SceneObject board, GameBoardView view)
     {
         var hand = Kit.Node("Hand", HandWidth, HandHeight).Put(board, 0, HandY);
-        hand.AddComponent(new HorizontalLayout { Spacing = GroupGap, ChildAlignment = TextAlign.LowerCenter });
+        hand.AddComponent(HandRow());
         var group = Kit.Node("CardGroup", GameBoardView.GroupMargin, HandHeight);
         group.SetParent(hand, false);
         group.Picture(null, Color.Clear, hits: true);
@@ -22,6 +22,9 @@ public static partial class BoardScene
         view.unvisibleDestination = group;
         view.destinations[0] = group;
     }
+
+    /// <summary>How the hand lines its groups up; the meld buttons' panel lines its columns up the same way.</summary>
+    static HorizontalLayout HandRow() => new() { Spacing = GroupGap, ChildAlignment = TextAlign.LowerCenter };
 
     /// <summary>Group, discard and add buttons ride over the hand, in its coordinates; Sort and Show sit on the bottom row.</summary>
     static void Buttons(SceneObject board, GameBoardView view)

@@ -45,7 +45,9 @@ public static partial class BoardScene
     /// <summary>A Meld button over each of the hand's first four groups, and one that melds them all.</summary>
     static void MeldButtons(SceneObject over, GameBoardView view)
     {
+        // The panel covers the hand exactly, so that its columns, laid out as the hand's groups are, fall on them.
         var panel = Kit.Node("MeldButtons", HandWidth, HandHeight).Put(over, 0, 0).Hidden();
+        panel.AddComponent(HandRow());
         var meld = panel.AddComponent(new MeldGroupView { board = view, superContainer = view.unvisibleDestination?.Parent });
         Action[] press = [view.meldGroup1, view.meldGroup2, view.meldGroup3, view.meldGroup4];
         for (var i = 0; i < press.Length; i++)

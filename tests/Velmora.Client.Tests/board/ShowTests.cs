@@ -1,6 +1,7 @@
 using Velmora.Client.Board;
 using Velmora.Engine;
 using Velmora.Lab.Pictures;
+using Velmora.Wire;
 using static Velmora.Client.Connection.Constants;
 
 namespace Velmora.Client.Tests.GameBoard;
@@ -38,6 +39,61 @@ public sealed class ShowTests : BoardTest
         Assert.Equal([["H01", "H11", "H12"], ["D03", "D04", "D05"], ["C02", "C09", "C13"]], play.Groups());
         Assert.NotNull(play.Player.Find("Meld3"));
         Assert.Null(play.Player.Find("Meld4"));
+    }
+
+    public enum HandChange { MeldAll, MeldSecondThenFirst, BoxBackToTheHand, RebuiltAfterALostLink }
+
+    /// <summary>Right after the hand changes, each Meld button shown stands over the group it melds, and no other is shown.</summary>
+    [Theory]
+    [InlineData(HandChange.MeldAll)]
+    [InlineData(HandChange.MeldSecondThenFirst)]
+    [InlineData(HandChange.BoxBackToTheHand)]
+    [InlineData(HandChange.RebuiltAfterALostLink)]
+    public void Each_meld_button_stands_over_its_group_in_the_frame_the_hand_changes(HandChange change)
+    {
+        Declared();
+        play.Player.Click("No");
+        switch (change)
+        {
+            case HandChange.MeldAll:
+                play.Player.Click("MeldAll");
+                break;
+            case HandChange.MeldSecondThenFirst:
+                play.Player.Click("Meld2");
+                play.Player.Click("Meld1");
+                break;
+            case HandChange.BoxBackToTheHand:
+                play.Player.Click("Meld1");
+                play.Player.Click("Meld1");
+                play.Player.Click("Remove1");
+                break;
+            case HandChange.RebuiltAfterALostLink:
+                // The board is laid anew from the server's groups, and the declare is told again.
+                var groups = new WireObject();
+                string[][] held = [["C02", "C09", "C13"], ["S05", "S06", "S07"], ["H01", "H11", "H12", "J00"], ["D03", "D04", "D05"]];
+                for (var i = 0; i < 6; i++)
+                {
+                    var cards = new WireArray();
+                    foreach (var value in i < held.Length ? held[i] : [])
+                        cards.AddObject(BoardPlay.Card(value));
+                    groups.PutArray("GROUP_" + (i + 1), cards);
+                }
+                play.Board.resetView();
+                play.Board.setup13Cards(groups);
+                play.Board.showCardEvent();
+                play.Player.Frame();
+                break;
+        }
+
+        var filled = play.Board.filledGroups();
+        Assert.NotEmpty(filled);
+        for (var i = 0; i < 4; i++)
+        {
+            var button = play.Player.Find("Meld" + (i + 1));
+            Assert.Equal(i < filled.Count, button is not null);
+            if (button is not null)
+                Assert.InRange(button.WorldBounds.MidX, filled[i].WorldBounds.Left, filled[i].WorldBounds.Right);
+        }
     }
 
     [Fact]

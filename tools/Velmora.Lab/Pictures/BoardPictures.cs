@@ -17,6 +17,7 @@ static class BoardPictures
         ("two-players", TwoPlayers),
         ("declare", Declare),
         ("show-area", ShowArea),
+        ("meld-all", MeldAll),
         ("dropped", Dropped),
         ("watching", Watching),
     ];
@@ -115,6 +116,19 @@ static class BoardPictures
         p.Player.Click("Meld1");
         p.Player.Frame();
         p.Player.Click("Meld2");
+        p.Player.Wait(0.5);
+    });
+
+    /// <summary>Another player has declared and the player pressed Meld all: four boxes full, the fifth group left in the hand.</summary>
+    public static void MeldAll(TestPlayer player, string path) => Take(player, path, p =>
+    {
+        Ready(p);
+        p.Turn("bot2");
+        p.Table.gameState = GameState.SHOW_CARD;
+        p.Board.showCardEvent();
+        p.Player.Frame();
+        p.Player.Click("No");
+        p.Player.Click("MeldAll");
         p.Player.Wait(0.5);
     });
 
