@@ -4,7 +4,7 @@ namespace Velmora.Client.Board;
 
 public delegate void DropDiscardCardEvent(SceneObject card);
 
-/// <summary>The discard zone of one board: takes a dragged card during the player's turn, once the turn's card is in.</summary>
+/// <summary>The discard zone of one board: takes a dragged card during the player's turn, once the turn's card is taken.</summary>
 public sealed class DragDiscardContainer : Component, IDropTarget, IPointerEnter
 {
     public static event DropDiscardCardEvent? DropDiscardCardEventer;
@@ -15,16 +15,20 @@ public sealed class DragDiscardContainer : Component, IDropTarget, IPointerEnter
 
     public GameBoardView? view;
 
-    protected override void OnCreate() => objectBeingDragged = null;
+    /// <summary>A zone made while a card is on its way (another window opening) leaves that drag alone.</summary>
+    protected override void OnCreate()
+    {
+        if (!DragOrderObject.dragCard.Alive())
+            objectBeingDragged = null;
+    }
 
+    /// <summary>Takes the dragged card when the board allows the discard; a card it refuses flies back to the hand.</summary>
     public void OnDrop(PointerEvent e)
     {
-        isDropEnd = true;
-        if (view is null || view.countHandsCards() == GameBoardView.HandSize || !view.isTimerRunnung)
-            return;
         var dragged = objectBeingDragged;
-        if (!dragged.Alive() || dragged!.Parent == Object)
+        if (view is null || !view.takesDiscardDrop() || !dragged.Alive() || dragged!.Parent == Object)
             return;
+        isDropEnd = true;
         dragged.SetParent(Object, true);
         DropDiscardCardEventer?.Invoke(dragged);
     }

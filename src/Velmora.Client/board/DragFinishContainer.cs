@@ -15,16 +15,20 @@ public sealed class DragFinishContainer : Component, IDropTarget, IPointerEnter
 
     public GameBoardView? view;
 
-    protected override void OnCreate() => objectBeingDragged = null;
+    /// <summary>A slot made while a card is on its way (another window opening) leaves that drag alone.</summary>
+    protected override void OnCreate()
+    {
+        if (!DragOrderObject.dragCard.Alive())
+            objectBeingDragged = null;
+    }
 
+    /// <summary>Takes the dragged card once the turn's card is taken; a card it refuses flies back to the hand.</summary>
     public void OnDrop(PointerEvent e)
     {
-        isDropEnd = true;
-        if (view is null || view.countHandsCards() == GameBoardView.HandSize)
-            return;
         var dragged = objectBeingDragged;
-        if (!dragged.Alive() || dragged!.Parent == Object)
+        if (view is null || !view.takesFinishDrop() || !dragged.Alive() || dragged!.Parent == Object)
             return;
+        isDropEnd = true;
         dragged.SetParent(Object, false);
         dragged.LocalPosition = Vec3.Zero;
         DropCardFinishEventer?.Invoke(dragged);

@@ -13,7 +13,12 @@ public sealed class DragOrderContainer : Component, IDropTarget, IPointerEnter
 
     public static bool isDropEnd { get; set; }
 
-    protected override void OnCreate() => objectBeingDragged = null;
+    /// <summary>A group made while a card is on its way (the hand rebuilt) leaves that drag alone.</summary>
+    protected override void OnCreate()
+    {
+        if (!DragOrderObject.dragCard.Alive())
+            objectBeingDragged = null;
+    }
 
     /// <summary>A card let go within the hand may have changed places: the hand is tidied and its order sent.</summary>
     public void OnDrop(PointerEvent e)

@@ -41,6 +41,9 @@ public sealed class DragOrderObject : Component, IPointerEnter, IPointerExit, ID
 
     public void OnDragBegin(PointerEvent e)
     {
+        // A card the discard zone took is on its way out: the move is made.
+        if (Object.Parent?.GetComponent<DragDiscardContainer>() is not null)
+            return;
         DragOrderContainer.objectBeingDragged = Object;
         DragDiscardContainer.objectBeingDragged = Object;
         DragFinishContainer.objectBeingDragged = Object;

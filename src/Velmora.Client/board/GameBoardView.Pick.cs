@@ -134,9 +134,12 @@ public sealed partial class GameBoardView
     public void discardCard() => discardCard(new WireObject().PutText(Param.IS_SHOW, ResultType.FALSE));
 
     /// <summary>The one step of a discard and a declare: the selected card goes out with "FINISH_PLAYER_TURN".</summary>
-    public void discardCard(WireObject request)
+    public void discardCard(WireObject request) => discardCard(request, isTimerRunnung);
+
+    /// <param name="inTime">The turn's ring had not closed when the player made the move.</param>
+    void discardCard(WireObject request, bool inTime)
     {
-        if (controller is null || !isTimerRunnung || turnSent || cardPickEnable || onAutoPlay || !isOwn(controller.deckCardForPick))
+        if (controller is null || !inTime || !mayDiscard || !ownTurn)
             return;
         var card = controller.cardSelected;
         showButton?.SetActive(false);
@@ -154,6 +157,23 @@ public sealed partial class GameBoardView
         autoDropOff();
     }
 
+    /// <summary>
+    /// Whether the discard zone takes a card let go over it now: the player's own turn, its card taken (a pick still
+    /// on its way to the hand counts), nothing sent yet, and time left for the discard to go out after
+    /// <see cref="DropDiscardDelay"/> before the ring closes the turn. A drop refused here goes back to the hand in sight.
+    /// </summary>
+    public bool takesDiscardDrop() =>
+        isTimerRunnung && secondsLeft >= ClosingSeconds + DropDiscardDelay && mayDiscard && ownTurn && handWithPick() != HandSize;
+
+    /// <summary>
+    /// Whether the finish slot takes a card let go over it: the turn's card is in the hand, since a declare sends the
+    /// hand as it lies; the declare's question asks the rest.
+    /// </summary>
+    public bool takesFinishDrop() => countHandsCards() != HandSize;
+
+    /// <summary>The hand's cards and a picked card still on its way to it: 13 means the turn's card is not taken.</summary>
+    int handWithPick() => countHandsCards() + (pickInFlight.Length > 0 ? 1 : 0);
+
     /// <summary>The card dropped on the zone is the one sent, whatever is tapped meanwhile.</summary>
     public void DropDiscardCardEventer(SceneObject card)
     {
@@ -170,6 +190,10 @@ public sealed partial class GameBoardView
         run(discardEnum(card));
     }
 
+    /// <summary>
+    /// The discard of a card the zone took. The zone judged the time left when the player let go, so the ring closing
+    /// during the delay does not undo the move; a turn that has passed on meanwhile does, and the card comes back.
+    /// </summary>
     public IEnumerator discardEnum(SceneObject card)
     {
         makeGroup([]);
@@ -177,10 +201,10 @@ public sealed partial class GameBoardView
         if (controller is null)
             yield break;
         controller.cardSelected = card;
-        discardCard();
+        discardCard(new WireObject().PutText(Param.IS_SHOW, ResultType.FALSE), inTime: true);
         if (!turnSent)
         {
-            returnToHand(card);
+            returnToHand(card, animate: true);
             dragCardDiscard = null;
         }
         else

@@ -16,6 +16,9 @@ public sealed partial class GameBoardView
 
     static readonly string[] NoRebuySubTypes = ["101", "201", "BT2", "BT3"];
 
+    /// <summary>The seconds the board's own ring last reported; unbounded from a turn's start to the ring's first report.</summary>
+    float secondsLeft = float.PositiveInfinity;
+
     /// <summary>Set when an event reports the turn's pick: the piles take no click until the next turn.</summary>
     bool pickLocked;
 
@@ -36,6 +39,7 @@ public sealed partial class GameBoardView
     public void playerTurnEvent(WireObject turn)
     {
         isTimerRunnung = true;
+        secondsLeft = float.PositiveInfinity;
         turnSent = false;
         pickLocked = turn.GetText(Param.IS_CARD_PICKED) == ResultType.TRUE;
         temp = 100;
@@ -183,6 +187,7 @@ public sealed partial class GameBoardView
     public void TimerTurnEvent(WireObject turn)
     {
         isTimerRunnung = true;
+        secondsLeft = float.PositiveInfinity;
         turnSent = false;
         if (!ownTurn)
         {
@@ -253,6 +258,7 @@ public sealed partial class GameBoardView
             play(Sounds.Beep);
             temp = rSeconds;
         }
+        secondsLeft = rSeconds;
         if (rSeconds < 1)
             temp = 100;
         if (rSeconds < ClosingSeconds)
