@@ -133,7 +133,16 @@ public sealed partial class LobbyContoller : Component
         }
     }
 
-    void split(string key) => (currentList_2, currentList_6) = splitRows(key, currentList);
+    void split(string key) => (currentList_2, currentList_6) = splitRows(key, rowsOf(key));
+
+    /// <summary>
+    /// The current rows when they were drawn from the list of <paramref name="key"/>'s tab, else none: a draw that
+    /// found no list (an error answer, or the private list with nobody signed in) leaves another tab's rows there.
+    /// </summary>
+    List<GameRecord> rowsOf(string key) => _tableView?.currentKind == kindOf(key) ? currentList : [];
+
+    /// <summary>The kind of list that selecting <paramref name="key"/> draws: its tab's, and tournaments for any other key.</summary>
+    static string kindOf(string key) => Openers.ContainsKey(key) ? key[..key.IndexOf('_', StringComparison.Ordinal)] : TOUR;
 
     /// <summary>
     /// The 2-player and 6-player parts of <paramref name="rows"/>, in order: tournaments all in the first, the deal
@@ -151,7 +160,7 @@ public sealed partial class LobbyContoller : Component
         return (two, six);
     }
 
-    public List<GameRecord> getListUsingFilter(string key) => ofPrivateKind(key, currentList);
+    public List<GameRecord> getListUsingFilter(string key) => ofPrivateKind(key, rowsOf(key));
 
     static List<GameRecord> ofPrivateKind(string key, List<GameRecord> rows) =>
         [.. rows.Where(r => key.Contains(r.gameSubType ?? "", StringComparison.Ordinal))];
@@ -283,9 +292,12 @@ public sealed partial class LobbyContoller : Component
         onPlusButton();
     }
 
+    /// <summary>The record on the card, none while its list is empty: the last record shown may be of another list.</summary>
+    GameRecord? shownRecord => i >= 0 && i < selectedList.Count ? gr : null;
+
     public void onJoinButton()
     {
-        if (gr is null || _tableView is null)
+        if (shownRecord is not { } gr || _tableView is null)
             return;
         if (isTour)
             _tableView.onTournaItemJoinClickListener(gr);
@@ -298,7 +310,7 @@ public sealed partial class LobbyContoller : Component
     /// <summary>Watch: the record shown becomes the selected one, then the watch request.</summary>
     public void onWatchButton()
     {
-        if (gr is null || _tableView is null)
+        if (shownRecord is not { } gr || _tableView is null)
             return;
         _tableView.onItemClickListener(gr);
         _tableView.watchTable();
