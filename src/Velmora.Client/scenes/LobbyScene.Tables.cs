@@ -281,9 +281,9 @@ public static partial class LobbyScene
         var bg = o.Picture(CountOther, hits: true);
         marker = Kit.Node("Chosen", 76, 32);
         marker.SetParent(o, false);
-        marker.Picture(CountChosen);
+        var chosen = marker.Picture(CountChosen);
         Kit.Label("Text", "", 70, 32, out caption, size: 15, color: Theme.Ink, align: TextAlign.MiddleCenter, bold: true).SetParent(o, false);
-        button = o.AddComponent(new Button { Target = bg });
+        button = o.AddComponent(new Button { Target = bg, Overlays = [chosen] });
         return o;
     }
 

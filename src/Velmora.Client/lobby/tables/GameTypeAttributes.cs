@@ -58,9 +58,12 @@ public class GameTypeAttributes : Component
         empty?.SetActive(!enable);
     }
 
-    /// <summary>Every control of the card, so that only the centred card takes input.</summary>
-    public IEnumerable<Selectable?> controls(bool withCreate) =>
-        withCreate ? [JoinBtn, plus, minus, player_2, player_6, Create] : [JoinBtn, plus, minus, player_2, player_6];
+    /// <summary>
+    /// Every control on the card, its own buttons and those its scene adds (Watch, Info), but not the card itself: a
+    /// card beside the centre takes no press, and each of them shows so.
+    /// </summary>
+    public IEnumerable<Selectable> controls() =>
+        Object.GetComponentsInChildren<Selectable>(includeInactive: true).Where(s => s.Object != Object);
 }
 
 /// <summary>A private-table card: only browsing and joining are its own.</summary>
