@@ -266,6 +266,7 @@ public static partial class LobbyScene
         empty.With(lines);
         empty.SetActive(false);
         a.empty = empty;
+        (a.note, a.noteHint) = (empty.FindChild("Nothing")?.GetComponent<Text>(), empty.FindChild("Hint")?.GetComponent<Text>());
     }
 
     /// <summary>What a card of a list says while the list has no rows, and the way to find some.</summary>

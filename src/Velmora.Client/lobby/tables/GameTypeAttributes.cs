@@ -18,6 +18,11 @@ public class GameTypeAttributes : Component
     /// <summary>The line under the bet that shows the status, the seats and the buy-in of the record shown.</summary>
     public SceneObject? detail;
 
+    /// <summary>What the <see cref="empty"/> panel says, and the way it suggests to find rows.</summary>
+    public Text? note, noteHint;
+
+    string? plainNote, plainHint;
+
     /// <summary>On the deal cards the two count buttons choose 2 or 3 deals, not a table size.</summary>
     public bool isDealCard => name is LobbyContoller.CASH_BESTOFX or LobbyContoller.FUN_BESTOFX;
 
@@ -56,6 +61,17 @@ public class GameTypeAttributes : Component
     {
         full?.SetActive(enable);
         empty?.SetActive(!enable);
+    }
+
+    /// <summary>The empty panel says <paramref name="why"/> the card has no rows, or its usual words with none.</summary>
+    public void explainEmpty((string nothing, string hint)? why)
+    {
+        plainNote ??= note?.Content;
+        plainHint ??= noteHint?.Content;
+        if (note is not null)
+            note.Content = why?.nothing ?? plainNote ?? "";
+        if (noteHint is not null)
+            noteHint.Content = why?.hint ?? plainHint ?? "";
     }
 
     /// <summary>

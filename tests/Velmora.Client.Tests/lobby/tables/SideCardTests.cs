@@ -8,10 +8,10 @@ public sealed class SideCardTests
     static readonly string[] SideCards = ["FUN_101", "FUN_BESTOFX", "FUN_GUN", "FUN_201"];
 
     // Sample play-chip rows: pool 101 at 10 and pool 201 at 25 (2 and 6 players), deals at 20 (two deals for 2,
-    // three for 6), gun at 5; every type has a 2-player table but for the deals' three-deal one.
+    // three for 6), gun at 5; every type has a 2-player and a 6-player table, the deals a two-deal and a three-deal one.
     [Theory]
     [InlineData(new string[0], "10,20,5,25")]
-    [InlineData(new[] { "Players 6" }, "-,20,-,-")]
+    [InlineData(new[] { "Players 6" }, "10,20,5,25")] // the 6-player tables, as the switch has each card choose; deals are not sized
     [InlineData(new[] { "Players 6", "View all" }, "10,20,5,25")]
     public void A_side_card_shows_the_record_it_would_show_first_when_centred(string[] switches, string expected)
     {
