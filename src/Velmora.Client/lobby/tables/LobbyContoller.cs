@@ -220,7 +220,7 @@ public sealed partial class LobbyContoller : Component
         return null;
     }
 
-    public const string ONLY_SIZE = "Only {0}-player tables are shown", UNTICK_SIZE = "Untick Players {0} to see the others";
+    public const string ONLY_SIZE = "Only {0}-player tables shown", UNTICK_SIZE = "Untick Players {0} to see the others";
 
     /// <summary>Why the browsed list is empty when a player switch keeps out the size the card has chosen; none otherwise.</summary>
     (string nothing, string hint)? whyEmpty()

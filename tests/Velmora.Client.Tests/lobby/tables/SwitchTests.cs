@@ -52,10 +52,10 @@ public sealed class SwitchTests
     // card says that the switch is why it is empty ("rows" where the other size has tables to show).
     [Theory]
     [InlineData(new string[0], "Two", "rows")]
-    [InlineData(new[] { "Players 6" }, "Six", "Only 6-player tables are shown|Untick Players 6 to see the others")]
-    [InlineData(new[] { "Players 2" }, "Two", "Only 2-player tables are shown|Untick Players 2 to see the others")]
+    [InlineData(new[] { "Players 6" }, "Six", "Only 6-player tables shown|Untick Players 6 to see the others")]
+    [InlineData(new[] { "Players 2" }, "Two", "Only 2-player tables shown|Untick Players 2 to see the others")]
     [InlineData(new[] { "Players 6", "Players 2" }, "Six", "rows")]
-    [InlineData(new[] { "Players 2", "Players 6", "Players 2" }, "Six", "Only 6-player tables are shown|Untick Players 6 to see the others")]
+    [InlineData(new[] { "Players 2", "Players 6", "Players 2" }, "Six", "Only 6-player tables shown|Untick Players 6 to see the others")]
     [InlineData(new[] { "Players 6", "View all" }, "Six", "rows")]
     public void The_card_chooses_the_size_a_player_switch_keeps_and_says_why_the_other_is_empty(string[] switches, string chosen, string other)
     {
