@@ -133,11 +133,21 @@ public sealed class TournamentLobbyTests
 
         t.Server.Push(EventType.WAITING_FOR_PLAYER, new WireObject().PutText(Param.ROOM_NAME, "T501-L1-3").PutText(Param.TOURNAMENT_ID, "501")
             .PutText(Param.GAME_CATEGORY_TYPE, GameType.PLAY_FOR_TURNA).PutText(Param.STATE_MODE, EventType.TOURNAMENT_LEVEL_GAP)
-            .PutText(Param.STATE_MODE_MAX_TIME, "30").PutText(Param.STATE_TIMER, "5"));
+            .PutText(Param.STATE_MODE_MAX_TIME, "30").PutText(Param.STATE_TIMER, "5")
+            .PutText(Param.RESULT_MESSAGE, "Break: Level 2 starts in 30 seconds."));
         t.Lobby.Settle(() => header.currentLevel!.Content == "Break", "the break");
         t.Player.Wait(0.7);
         Assert.Equal("00:25", header.levelTime!.Content);
         Assert.Same(table, GameWindowsController.gameWindowsMap["501"].GetComponent<GameBoardController>());
+        // The break's message counts the time left with the header, second by second, rather than the break's length.
+        string banner() => table.Object.Find("Table Message")!.Find("Message")!.GetComponent<Text>()!.Content;
+        Assert.Equal("Break: the next level starts in 00:25", banner());
+        for (var k = 0; k < 12; k++)
+        {
+            t.Player.Wait(0.5);
+            Assert.Equal("Break: the next level starts in " + header.levelTime!.Content, banner());
+        }
+        Assert.Equal("00:19", header.levelTime!.Content);
 
         // The waiting event put the level box away with the other bottom panels; the header still counts the break
         // down, and the footer's Level tab, which stands where chat and table messages stand at other tables, brings
