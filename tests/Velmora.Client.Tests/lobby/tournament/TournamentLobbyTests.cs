@@ -76,6 +76,33 @@ public sealed class TournamentLobbyTests
         Assert.Equal(1, ApplicationModel.gameBoards);
     }
 
+    // The list is sent again only with a refresh, so it may still say a tournament is open, announced or full after
+    // its start: the card and the information panel then offer no registration, and say that it is running.
+    [Theory]
+    [InlineData("1", 60, "Register", "Register")]
+    [InlineData("1", -1, "Running", "Running")]
+    [InlineData("1", 0, "Running", "Running")]
+    [InlineData("0", -1, "Running", "Running")]
+    [InlineData("2", -30, "Running", "Running")]
+    [InlineData("2", 60, "Complete", "Full")]
+    [InlineData("6", -90, "Complete", "Complete")]
+    public void A_tournament_whose_start_has_passed_offers_no_registration_on_its_card(string status, int startInMinutes, string card, string panel)
+    {
+        var models = TournamentLists.Sample(Tournaments.Now);
+        models[0].PutText(Param.TOURNAMENT_STATUS, status).PutText(Param.TOURNAMENT_DATE_TIME,
+            (Tournaments.Now + TimeSpan.FromMinutes(startInMinutes)).ToUnixTimeMilliseconds().ToString(CultureInfo.InvariantCulture));
+        using var t = new Tournaments(models);
+        t.Open();
+        while (Tournaments.Text(t.Player.Get("TOUR_CASH"), "TrnyId") != "cash501")
+            t.Press("TOUR_CASH", "Plus");
+
+        Assert.Equal(card, Tournaments.Text(t.Player.Get("TOUR_CASH"), "Details"));
+        t.Press("TOUR_CASH", "Info");
+        var info = t.Player.Get("Tournament Info");
+        Assert.Equal(panel, Tournaments.Text(info, "Info Register"));
+        Assert.Equal(panel, Tournaments.Text(info.Find("Status Line")!, "Value"));
+    }
+
     [Fact]
     public void A_refused_seat_shows_the_servers_reason_and_opens_nothing()
     {
