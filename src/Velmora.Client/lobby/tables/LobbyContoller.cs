@@ -338,22 +338,22 @@ public sealed partial class LobbyContoller : Component
 
     public void onJoinButton()
     {
-        if (shownRecord is not { } gr || _tableView is null)
+        if (shownRecord is not { } record || _tableView is null)
             return;
         if (isTour)
-            _tableView.onTournaItemJoinClickListener(gr);
+            _tableView.onTournaItemJoinClickListener(record);
         else if (isPrivate)
-            _tableView.onPrivateJoinClickListener(gr);
+            _tableView.onPrivateJoinClickListener(record);
         else
-            _tableView.onItemJoinClickListener(gr);
+            _tableView.onItemJoinClickListener(record);
     }
 
     /// <summary>Watch: the record shown becomes the selected one, then the watch request.</summary>
     public void onWatchButton()
     {
-        if (shownRecord is not { } gr || _tableView is null)
+        if (shownRecord is not { } record || _tableView is null)
             return;
-        _tableView.onItemClickListener(gr);
+        _tableView.onItemClickListener(record);
         _tableView.watchTable();
     }
 
