@@ -157,4 +157,37 @@ public sealed class LayoutTests
 
     static List<string> Places(SceneObject panel) =>
         panel.SelfAndDescendants().Select(o => $"{o.Name} {o.LocalPosition.X:F2},{o.LocalPosition.Y:F2} {o.Rect.Width:F2}x{o.Rect.Height:F2}").ToList();
+
+    // A wrapping row of 200 units, spacing 10, padding 5: cells of 50 fit three to a line (50 + 10 + 50 + 10 + 50 =
+    // 170 <= 190, a fourth would make 230); the row asks for the height of its lines, and a column under it follows.
+    [Theory]
+    [InlineData(3, 1, 50)]
+    [InlineData(4, 2, 100)]
+    [InlineData(7, 3, 150)]
+    public void A_wrapping_row_puts_what_does_not_fit_on_new_lines_and_asks_for_their_height(int cells, int lines, float height)
+    {
+        using var stage = new Stage(640, 400);
+        var column = new SceneObject("Column", stage.Canvas) { SizeDelta = new(300, 300) };
+        column.AddComponent(new VerticalLayout { ControlChildHeight = true });
+        var row = new SceneObject("Row", column) { SizeDelta = new(200, 40) };
+        row.AddComponent(new HorizontalLayout { Spacing = 10, Padding = Padding.All(5), Wrap = true });
+        var below = new SceneObject("Below", column) { SizeDelta = new(200, 20) };
+        var placed = Enumerable.Range(0, cells).Select(i =>
+        {
+            var cell = new SceneObject("Cell" + i, row) { SizeDelta = new(50, 40) };
+            cell.AddComponent(new LayoutElement { PreferredWidth = 50, PreferredHeight = 40 });
+            return cell;
+        }).ToList();
+        for (var i = 0; i < 3; i++)
+            stage.Frame();
+
+        Assert.Equal(height, row.Rect.Height);
+        Assert.Equal(lines, placed.Select(c => c.WorldBounds.Top).Distinct().Count());
+        Assert.All(placed, c => Assert.True(row.WorldBounds.Contains(c.WorldBounds), c.Name + " inside the row"));
+        Assert.True(below.WorldBounds.Bottom <= row.WorldBounds.Top + 0.01f);
+        // Along a line the cells keep their order and spacing, and each line starts at the left padding.
+        Assert.Equal([5f, 65f, 125f], placed.Take(3).Select(c => c.WorldBounds.Left - row.WorldBounds.Left));
+        if (cells > 3)
+            Assert.Equal(5f, placed[3].WorldBounds.Left - row.WorldBounds.Left);
+    }
 }

@@ -157,11 +157,11 @@ public static partial class LobbyScene
     static SceneObject Small(string name, string text, float width) =>
         Kit.Label(name, text, width, 16, size: Theme.TextLabel, color: Theme.InkSoft);
 
-    /// <summary>A holder of choices side by side, one of which is marked.</summary>
+    /// <summary>A holder of choices side by side, one of which is marked; as many as come, in lines that fit its width.</summary>
     static SceneObject ChoiceRow(string name, float width)
     {
         var row = Kit.Node(name, width, 34);
-        row.AddComponent(new HorizontalLayout { Spacing = 8, ChildAlignment = TextAlign.MiddleLeft });
+        row.AddComponent(new HorizontalLayout { Spacing = 8, ChildAlignment = TextAlign.UpperLeft, Wrap = true });
         row.AddComponent(new ListGroup { normalColor = Color.White, selectedColor = RowChosen });
         return row;
     }

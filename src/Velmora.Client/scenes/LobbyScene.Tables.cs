@@ -266,6 +266,7 @@ public static partial class LobbyScene
         empty.With(lines);
         empty.SetActive(false);
         a.empty = empty;
+        (a.note, a.noteHint) = (empty.FindChild("Nothing")?.GetComponent<Text>(), empty.FindChild("Hint")?.GetComponent<Text>());
     }
 
     /// <summary>What a card of a list says while the list has no rows, and the way to find some.</summary>
@@ -281,9 +282,9 @@ public static partial class LobbyScene
         var bg = o.Picture(CountOther, hits: true);
         marker = Kit.Node("Chosen", 76, 32);
         marker.SetParent(o, false);
-        marker.Picture(CountChosen);
+        var chosen = marker.Picture(CountChosen);
         Kit.Label("Text", "", 70, 32, out caption, size: 15, color: Theme.Ink, align: TextAlign.MiddleCenter, bold: true).SetParent(o, false);
-        button = o.AddComponent(new Button { Target = bg });
+        button = o.AddComponent(new Button { Target = bg, Overlays = [chosen] });
         return o;
     }
 

@@ -118,6 +118,9 @@ public static class TournamentScreens
             Kit.MainButton("Register", out view.actionText, view.registerTournament, width: 240, height: 46).Named("Action").At(0, -30),
             Kit.LinkButton("Cancel registration", view.cancelTournaTable, width: 240, ink: Theme.StatusRed).At(0, -76));
         panel.With(side);
+        // Shown by the tournament's answer, for a player it can act for.
+        view.cancelRegistration = side.FindChild("Cancel registration Link");
+        view.cancelRegistration?.SetActive(false);
         return panel;
     }
 

@@ -25,20 +25,22 @@ public sealed partial class GameBoardController
         stopStartCountdown();
         takeRoom(obj);
         userList = obj.GetArray(Param.GAME_USER_LIST);
-        Animations.Instance?.StartRoutine(waitingDisplay(obj.GetText(Param.RESULT_MESSAGE)));
-        if (obj.GetText(Param.GAME_CATEGORY_TYPE) == GameType.PLAY_FOR_TURNA
-            && obj.GetText(Param.STATE_MODE) == EventType.TOURNAMENT_LEVEL_GAP)
+        var max = TableClock.Number(obj.GetText(Param.STATE_MODE_MAX_TIME));
+        int? breakLeft = obj.GetText(Param.GAME_CATEGORY_TYPE) == GameType.PLAY_FOR_TURNA
+            && obj.GetText(Param.STATE_MODE) == EventType.TOURNAMENT_LEVEL_GAP && max > 0 && gameInfoView.Alive()
+            ? max - TableClock.Number(obj.GetText(Param.STATE_TIMER)) : null;
+        Animations.Instance?.StartRoutine(waitingDisplay(obj.GetText(Param.RESULT_MESSAGE), breakLeft));
+        if (breakLeft is { } left)
         {
-            var max = TableClock.Number(obj.GetText(Param.STATE_MODE_MAX_TIME));
-            if (max > 0 && gameInfoView.Alive())
-            {
-                gameInfoView!.setCurrentLevel("Break");
-                Animations.Instance?.StartRoutine(gameInfoView.startTimerLevel(max - TableClock.Number(obj.GetText(Param.STATE_TIMER))));
-            }
+            gameInfoView!.setCurrentLevel("Break");
+            Animations.Instance?.StartRoutine(gameInfoView.startTimerLevel(left));
         }
     }
 
-    IEnumerator waitingDisplay(string message)
+    /// <summary>The waiting message of a level break: the time left, as the header counts it.</summary>
+    public const string BREAK_LEFT = "Break: the next level starts in ";
+
+    IEnumerator waitingDisplay(string message, int? breakLeft = null)
     {
         if (isSpectatorUser())
         {
@@ -51,9 +53,29 @@ public sealed partial class GameBoardController
             yield break;
         resetBoard();
         seattingPlayerUpdate();
-        dialogGames.openMobSimpleMessageDialog(message.Length > 0 ? message : Message.WAIT_FOR_PLAYER, false, false, outSideClickable: true);
+        // A break's own message names the break's length, which is no longer true a second later: the message
+        // counts down instead, in step with the header's clock.
+        var ticket = dialogGames.openMobSimpleMessageDialog(breakLeft is { } left ? BREAK_LEFT + TableClock.MinutesSeconds(left)
+            : message.Length > 0 ? message : Message.WAIT_FOR_PLAYER, false, false, outSideClickable: true);
         cutView?.hideCards();
         clearHeaderForNextGame();
+        if (breakLeft is { } from)
+            yield return breakCountdown(ticket, from);
+    }
+
+    /// <summary>
+    /// Rewrites the break's message each second down to "00:00", half a second after the start as the header's clock
+    /// starts; it ends when the message is replaced or the window goes.
+    /// </summary>
+    IEnumerator breakCountdown(int ticket, int from)
+    {
+        yield return Wait.Seconds(0.5);
+        for (var left = from; left >= 0; left--)
+        {
+            if (IsDestroyed || dialogGames?.updateMobSimpleMessage(ticket, BREAK_LEFT + TableClock.MinutesSeconds(left), true) != true)
+                yield break;
+            yield return Wait.Seconds(1);
+        }
     }
 
     public void waitForGameStartEvent(WireObject obj)

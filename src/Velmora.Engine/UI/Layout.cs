@@ -62,6 +62,16 @@ public abstract class LayoutGroup : Component
 
     public bool ExpandChildHeight { get => expandChildHeight; set => Set(ref expandChildHeight, value); }
 
+    bool wrap;
+
+    /// <summary>
+    /// For a row: children that would pass the inner width go on to a new line under the last, lines apart by the
+    /// spacing, so a row of any number of choices stays inside its width; the preferred height counts every line.
+    /// </summary>
+    public bool Wrap { get => wrap; set => Set(ref wrap, value); }
+
+    bool wraps => wrap && Horizontal;
+
     internal abstract bool Horizontal { get; }
 
     internal IEnumerable<SceneObject> LaidOut() =>
@@ -70,6 +80,13 @@ public abstract class LayoutGroup : Component
     internal Vec2 Preferred()
     {
         var kids = LaidOut().Select(Layout.PreferredSize).ToList();
+        if (wraps)
+        {
+            var lines = Lines(kids, Object.Rect.Width - Padding.Left - Padding.Right);
+            var wide = lines.Count == 0 ? 0 : lines.Max(l => l.width);
+            var tall = lines.Sum(l => l.height) + Spacing * Math.Max(0, lines.Count - 1);
+            return new Vec2(wide + Padding.Left + Padding.Right, tall + Padding.Top + Padding.Bottom);
+        }
         float main = 0, cross = 0;
         foreach (var k in kids)
         {
@@ -92,6 +109,11 @@ public abstract class LayoutGroup : Component
         var innerW = rect.Width - Padding.Left - Padding.Right;
         var innerH = rect.Height - Padding.Top - Padding.Bottom;
         var sizes = kids.Select(k => SizeOf(k, innerW, innerH)).ToList();
+        if (wraps)
+        {
+            ArrangeLines(rect, kids, sizes, innerW, innerH);
+            return;
+        }
         var total = sizes.Sum(s => Horizontal ? s.X : s.Y) + Spacing * (kids.Count - 1);
         if (Horizontal ? ExpandChildWidth && ControlChildWidth : ExpandChildHeight && ControlChildHeight)
         {
@@ -128,6 +150,44 @@ public abstract class LayoutGroup : Component
             var x = rect.X + left + s.X * k.Pivot.X;
             var y = rect.YMax - top - s.Y * (1 - k.Pivot.Y);
             k.LocalPosition = new Vec3(x, y, k.LocalPosition.Z);
+        }
+    }
+
+    /// <summary>The children's sizes cut into lines of at most <paramref name="width"/>: each line's first child, count, width and height.</summary>
+    List<(int first, int count, float width, float height)> Lines(List<Vec2> sizes, float width)
+    {
+        var lines = new List<(int first, int count, float width, float height)>();
+        for (var i = 0; i < sizes.Count; i++)
+        {
+            if (lines.Count > 0 && lines[^1] is var l && l.width + Spacing + sizes[i].X <= width)
+                lines[^1] = (l.first, l.count + 1, l.width + Spacing + sizes[i].X, Math.Max(l.height, sizes[i].Y));
+            else
+                lines.Add((i, 1, sizes[i].X, sizes[i].Y));
+        }
+        return lines;
+    }
+
+    /// <summary>Places wrapped lines top down, each line and the block of lines aligned as the child alignment says.</summary>
+    void ArrangeLines(Rect rect, List<SceneObject> kids, List<Vec2> sizes, float innerW, float innerH)
+    {
+        var lines = Lines(sizes, innerW);
+        var ax = (int)ChildAlignment % 3 / 2f;
+        var ay = (int)ChildAlignment / 3 / 2f;
+        var block = lines.Sum(l => l.height) + Spacing * (lines.Count - 1);
+        var top = Padding.Top + (innerH - block) * ay;
+        foreach (var (first, count, width, height) in lines)
+        {
+            var left = Padding.Left + (innerW - width) * ax;
+            for (var i = first; i < first + count; i++)
+            {
+                var (k, s) = (kids[i], sizes[i]);
+                k.AnchorMin = k.AnchorMax = new Vec2(0, 1);
+                k.SizeDelta = s;
+                var y = top + (height - s.Y) * ay;
+                k.LocalPosition = new Vec3(rect.X + left + s.X * k.Pivot.X, rect.YMax - y - s.Y * (1 - k.Pivot.Y), k.LocalPosition.Z);
+                left += s.X + Spacing;
+            }
+            top += height + Spacing;
         }
     }
 

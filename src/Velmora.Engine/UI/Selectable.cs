@@ -17,6 +17,12 @@ public class Selectable : Component, IPointerEnter, IPointerExit, IPointerDown, 
 
     public Graphic? Target { get; set; }
 
+    /// <summary>
+    /// Graphics drawn over the target as part of the control (a marker of the choice made, say): they take the
+    /// target's state tint, so a disabled control looks disabled all over, not only around its marker.
+    /// </summary>
+    public Graphic[] Overlays { get; set; } = [];
+
     public StateTints Tints { get; set; } = StateTints.Default;
 
     /// <summary>How much the control lightens under the pointer.</summary>
@@ -122,6 +128,11 @@ public class Selectable : Component, IPointerEnter, IPointerExit, IPointerDown, 
             return;
         var tint = !IsInteractable() ? Tints.Disabled : pressed ? Tints.Pressed : hovered ? Tints.Hover : focused ? Tints.Focused : Tints.Normal;
         g.StateTint = tint;
+        foreach (var overlay in Overlays)
+        {
+            if (overlay.Alive())
+                overlay.StateTint = tint;
+        }
         g.Glow = hovered && !pressed && IsInteractable() ? HoverGlow : 0;
         g.FocusRing = focused && IsInteractable();
     }

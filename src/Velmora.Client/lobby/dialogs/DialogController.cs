@@ -41,11 +41,21 @@ public sealed class DialogController : Component
 /// <summary>Holds the disconnect notice, apart from the standard dialogs.</summary>
 public sealed class DialogOuterController : Component
 {
+    /// <summary>
+    /// The holder of the lobby that is loaded: it takes the place as soon as its lobby is made, before that lobby's
+    /// screens start and may report a link lost while the lobby was away, and gives it up with its lobby.
+    /// </summary>
     public static DialogOuterController? Instance;
 
     public SceneObject? dialogDisconnect;
 
-    protected override void OnStart() => Instance = this;
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
 
     public static DialogDisconnectView? showDisconnectDialog(Action? dialogCallback, string message, bool optionNo, bool close,
         Action? dialogCallbackNo) =>

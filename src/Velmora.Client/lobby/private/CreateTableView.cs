@@ -97,19 +97,27 @@ public sealed class CreateTableView : Component
             makeRow(gameTypeRowConatiner, gameTypeRowTemplate, gameSubTypeGroup, "GameName", label, () => onGameTypeClickListener(code));
     }
 
-    /// <summary>The cash tables of the code (all of them while none is chosen), but not those for two players only.</summary>
+    /// <summary>
+    /// The bets of the cash tables of the code (of every type while none is chosen), but not of those for two players
+    /// only: each bet once, the lowest first, as the first table listed at that bet, since a row shows only its bet.
+    /// </summary>
     public void createBets(List<GameRecord>? list, string? code)
     {
         if (list is null)
             return;
         clearRows(betRowConatiner);
-        foreach (var record in list)
-        {
-            if (code is not null && !(record.gameSubType ?? "").Contains(code, StringComparison.Ordinal) || record.maxPlayer == "2")
-                continue;
+        foreach (var record in betsOffered(list, code))
             makeRow(betRowConatiner, betRowTemplate, betRowGroup, "Bet", record.bet ?? "", () => onBetClickListener(record));
-        }
     }
+
+    /// <summary>One table per bet among the tables a private one may copy, by ascending bet; a bet that is not a number counts as 0.</summary>
+    public static List<GameRecord> betsOffered(List<GameRecord> list, string? code) =>
+    [
+        .. list.Where(r => (code is null || (r.gameSubType ?? "").Contains(code, StringComparison.Ordinal)) && r.maxPlayer != "2")
+            .GroupBy(r => r.bet ?? "", StringComparer.Ordinal)
+            .Select(bet => bet.First())
+            .OrderBy(r => Amounts.Parse(r.bet)),
+    ];
 
     public void createGameOptions(string[] items)
     {

@@ -80,10 +80,7 @@ public sealed class CheckPositions : Component
     {
         if (card is null)
             return;
-        foreach (var control in card.controls(card.name.Contains(LobbyContoller.PVT, StringComparison.Ordinal)))
-        {
-            if (control is not null)
-                control.Interactable = on;
-        }
+        foreach (var control in card.controls())
+            control.Interactable = on;
     }
 }

@@ -18,6 +18,11 @@ public class GameTypeAttributes : Component
     /// <summary>The line under the bet that shows the status, the seats and the buy-in of the record shown.</summary>
     public SceneObject? detail;
 
+    /// <summary>What the <see cref="empty"/> panel says, and the way it suggests to find rows.</summary>
+    public Text? note, noteHint;
+
+    string? plainNote, plainHint;
+
     /// <summary>On the deal cards the two count buttons choose 2 or 3 deals, not a table size.</summary>
     public bool isDealCard => name is LobbyContoller.CASH_BESTOFX or LobbyContoller.FUN_BESTOFX;
 
@@ -58,9 +63,23 @@ public class GameTypeAttributes : Component
         empty?.SetActive(!enable);
     }
 
-    /// <summary>Every control of the card, so that only the centred card takes input.</summary>
-    public IEnumerable<Selectable?> controls(bool withCreate) =>
-        withCreate ? [JoinBtn, plus, minus, player_2, player_6, Create] : [JoinBtn, plus, minus, player_2, player_6];
+    /// <summary>The empty panel says <paramref name="why"/> the card has no rows, or its usual words with none.</summary>
+    public void explainEmpty((string nothing, string hint)? why)
+    {
+        plainNote ??= note?.Content;
+        plainHint ??= noteHint?.Content;
+        if (note is not null)
+            note.Content = why?.nothing ?? plainNote ?? "";
+        if (noteHint is not null)
+            noteHint.Content = why?.hint ?? plainHint ?? "";
+    }
+
+    /// <summary>
+    /// Every control on the card, its own buttons and those its scene adds (Watch, Info), but not the card itself: a
+    /// card beside the centre takes no press, and each of them shows so.
+    /// </summary>
+    public IEnumerable<Selectable> controls() =>
+        Object.GetComponentsInChildren<Selectable>(includeInactive: true).Where(s => s.Object != Object);
 }
 
 /// <summary>A private-table card: only browsing and joining are its own.</summary>

@@ -17,9 +17,14 @@ public sealed partial class LobbyContoller
         {
             if (side.Object == currentGameType)
                 continue;
-            var rows = firstBrowsed(side.name, view.rowsFor(side.name));
-            side.tick2();
+            var six = sizeFilter(side.name) == "6";
+            var rows = firstBrowsed(side.name, view.rowsFor(side.name), six);
+            if (six)
+                side.tick6();
+            else
+                side.tick2();
             side.haveGames(rows.Count > 0);
+            side.explainEmpty(null);
             if (rows.Count > 0)
                 write(rows[0], side.name, (side.joinedPlayers, side.betAmount, side.startTime, side.players, side.createdBy), side.detail);
         }
@@ -28,6 +33,6 @@ public sealed partial class LobbyContoller
     static List<GameTypeAttributes> cardsOf(SceneObject panel) => panel.GetComponentsInChildren<GameTypeAttributes>(includeInactive: true);
 
     /// <summary>The list that a selection of <paramref name="key"/> browses first, from the rows its opener draws.</summary>
-    static List<GameRecord> firstBrowsed(string key, List<GameRecord> rows) =>
-        key.Contains(PVT, StringComparison.Ordinal) ? ofPrivateKind(key, rows) : splitRows(key, rows).two;
+    static List<GameRecord> firstBrowsed(string key, List<GameRecord> rows, bool six) =>
+        key.Contains(PVT, StringComparison.Ordinal) ? ofPrivateKind(key, rows) : six ? splitRows(key, rows).six : splitRows(key, rows).two;
 }

@@ -101,9 +101,11 @@ public sealed partial class LobbyContoller : Component
             selecting = false;
         }
         split(key);
-        selectedList = currentList_2;
+        // The card's chosen count follows a player switch that lets only one size through, so the two agree.
+        selectedList = sizeFilter(key) == "6" ? currentList_6 : currentList_2;
         if (isPrivate)
             currentList_6 = selectedList = getListUsingFilter(key);
+        tickChosen();
         i = -1;
         onPlusButton();
         previewSideCards();
@@ -133,7 +135,16 @@ public sealed partial class LobbyContoller : Component
         }
     }
 
-    void split(string key) => (currentList_2, currentList_6) = splitRows(key, currentList);
+    void split(string key) => (currentList_2, currentList_6) = splitRows(key, rowsOf(key));
+
+    /// <summary>
+    /// The current rows when they were drawn from the list of <paramref name="key"/>'s tab, else none: a draw that
+    /// found no list (an error answer, or the private list with nobody signed in) leaves another tab's rows there.
+    /// </summary>
+    List<GameRecord> rowsOf(string key) => _tableView?.currentKind == kindOf(key) ? currentList : [];
+
+    /// <summary>The kind of list that selecting <paramref name="key"/> draws: its tab's, and tournaments for any other key.</summary>
+    static string kindOf(string key) => Openers.ContainsKey(key) ? key[..key.IndexOf('_', StringComparison.Ordinal)] : TOUR;
 
     /// <summary>
     /// The 2-player and 6-player parts of <paramref name="rows"/>, in order: tournaments all in the first, the deal
@@ -151,7 +162,7 @@ public sealed partial class LobbyContoller : Component
         return (two, six);
     }
 
-    public List<GameRecord> getListUsingFilter(string key) => ofPrivateKind(key, currentList);
+    public List<GameRecord> getListUsingFilter(string key) => ofPrivateKind(key, rowsOf(key));
 
     static List<GameRecord> ofPrivateKind(string key, List<GameRecord> rows) =>
         [.. rows.Where(r => key.Contains(r.gameSubType ?? "", StringComparison.Ordinal))];
@@ -164,10 +175,11 @@ public sealed partial class LobbyContoller : Component
     {
         if (selecting || selectedGameType is not { } key || !key.StartsWith(kind, StringComparison.Ordinal))
             return;
-        var six = selectedList == currentList_6 && !isPrivate;
+        var six = sizeFilter(key) is { } size ? size == "6" : selectedList == currentList_6 && !isPrivate;
         var shown = gr;
         split(key);
         selectedList = isPrivate ? currentList_6 = getListUsingFilter(key) : six ? currentList_6 : currentList_2;
+        tickChosen();
         // A fresh list answer brings new records: the one shown is found again by its table. Private tables made
         // from one cash table share its game id, so theirs is found by the private table's own id.
         i = shown is null ? -1 : Math.Max(-1, selectedList.FindIndex(r => r.gameId == shown.gameId && r.gameType == shown.gameType
@@ -179,8 +191,45 @@ public sealed partial class LobbyContoller : Component
     public void onSelectedGameType(SceneObject gameCard)
     {
         takeTexts(gameCard);
-        card?.tick2();
+        tickChosen();
         onPlusButton();
+    }
+
+    /// <summary>Marks on the current card the count whose list is browsed.</summary>
+    void tickChosen()
+    {
+        if (selectedList == currentList_6 && !isPrivate)
+            card?.tick6();
+        else
+            card?.tick2();
+    }
+
+    /// <summary>
+    /// The one table size that the player switches let through to the card of <paramref name="key"/>: "2", "6", or
+    /// none while both or neither are on, under View all, and for the cards whose rows have no size filter (deals,
+    /// tournaments, private tables).
+    /// </summary>
+    string? sizeFilter(string key)
+    {
+        if (view is null || key is CASH_BESTOFX or FUN_BESTOFX)
+            return null;
+        if (key.StartsWith(CASH + "_", StringComparison.Ordinal))
+            return view.viewAllCash ? null : view.selectedMaxPlayerCash;
+        if (key.StartsWith(FUN + "_", StringComparison.Ordinal))
+            return view.viewAll ? null : view.selectedMaxPlayer;
+        return null;
+    }
+
+    public const string ONLY_SIZE = "Only {0}-player tables shown", UNTICK_SIZE = "Untick Players {0} to see the others";
+
+    /// <summary>Why the browsed list is empty when a player switch keeps out the size the card has chosen; none otherwise.</summary>
+    (string nothing, string hint)? whyEmpty()
+    {
+        if (selectedList.Count > 0 || selectedGameType is not { } key || sizeFilter(key) is not { } size || isPrivate)
+            return null;
+        var chosen = selectedList == currentList_6 ? "6" : "2";
+        return chosen == size ? null
+            : (string.Format(CultureInfo.InvariantCulture, ONLY_SIZE, size), string.Format(CultureInfo.InvariantCulture, UNTICK_SIZE, size));
     }
 
     /// <summary>Makes the card current: the texts written from now on are its own.</summary>
@@ -250,6 +299,7 @@ public sealed partial class LobbyContoller : Component
         if (card is not { } c)
             return;
         c.haveGames(selectedList.Count > 0);
+        c.explainEmpty(whyEmpty());
         if (c.plus is not null)
             c.plus.Interactable = selectedList.Count != i + 1;
         if (c.minus is not null)
@@ -283,24 +333,27 @@ public sealed partial class LobbyContoller : Component
         onPlusButton();
     }
 
+    /// <summary>The record on the card, none while its list is empty: the last record shown may be of another list.</summary>
+    GameRecord? shownRecord => i >= 0 && i < selectedList.Count ? gr : null;
+
     public void onJoinButton()
     {
-        if (gr is null || _tableView is null)
+        if (shownRecord is not { } record || _tableView is null)
             return;
         if (isTour)
-            _tableView.onTournaItemJoinClickListener(gr);
+            _tableView.onTournaItemJoinClickListener(record);
         else if (isPrivate)
-            _tableView.onPrivateJoinClickListener(gr);
+            _tableView.onPrivateJoinClickListener(record);
         else
-            _tableView.onItemJoinClickListener(gr);
+            _tableView.onItemJoinClickListener(record);
     }
 
     /// <summary>Watch: the record shown becomes the selected one, then the watch request.</summary>
     public void onWatchButton()
     {
-        if (gr is null || _tableView is null)
+        if (shownRecord is not { } record || _tableView is null)
             return;
-        _tableView.onItemClickListener(gr);
+        _tableView.onItemClickListener(record);
         _tableView.watchTable();
     }
 

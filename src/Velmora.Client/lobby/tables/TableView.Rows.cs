@@ -38,7 +38,27 @@ public sealed partial class TableView
         write(row, "StartDate", localTime(record.startDate, "dd-MMM-yy HH:mm"));
         write(row, "Description", record.description);
         write(row, "Player", record.regTable + "/" + record.maxPlayer);
-        writeFirstChild(GameUtil.findObject(row, "Details"), record.status switch { "0" => "Announced", "1" => "Register", _ => "Complete" });
+        writeFirstChild(GameUtil.findObject(row, "Details"), statusAt(record, GameUtil.milliSecond()) switch
+        {
+            TournamentStatus.ANNOUNCED => "Announced",
+            TournamentStatus.OPEN_FOR_REGISTRATION => "Register",
+            TournamentStatus.RUNNING => "Running",
+            _ => "Complete",
+        });
+    }
+
+    /// <summary>
+    /// A tournament's status as it stands at <paramref name="now"/> (epoch milliseconds). The list is sent again only
+    /// with a refresh, so a tournament listed as announced, open or full whose start has passed is running by now and
+    /// takes no registration; any other status, or a start that is not a time, is the list's.
+    /// </summary>
+    public static string? statusAt(GameRecord record, long now)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var beforeStart = record.status is TournamentStatus.ANNOUNCED or TournamentStatus.OPEN_FOR_REGISTRATION or TournamentStatus.FULL;
+        return beforeStart && long.TryParse(record.startDate, NumberStyles.None, CultureInfo.InvariantCulture, out var start) && now >= start
+            ? TournamentStatus.RUNNING
+            : record.status;
     }
 
     public void setItemDataPrivateList(SceneObject row, GameRecord record)
@@ -70,7 +90,8 @@ public sealed partial class TableView
         if (!tournaGameInfo.Alive())
             return;
         tournaGameInfo!.SetActive(true);
-        var (word, labelsRow) = record.status switch
+        var status = statusAt(record, GameUtil.milliSecond());
+        var (word, labelsRow) = status switch
         {
             "0" => ("Announce", true),
             "1" => ("Register", true),
@@ -81,7 +102,7 @@ public sealed partial class TableView
             _ => ("Complete", false),
         };
         if (startTime is not null)
-            startTime.Content = record.status == "0" ? "Registration opens at " + localTime(record.gameRegDate, "dd-MMM-yy HH:mm") : word;
+            startTime.Content = status == "0" ? "Registration opens at " + localTime(record.gameRegDate, "dd-MMM-yy HH:mm") : word;
         if (labelsRow)
             writeFirstChild(GameUtil.findObject(row, "Details"), word);
         writeFirstChild(gameInfoRegister, word);

@@ -18,6 +18,12 @@ public sealed partial class TableView : Component
     /// <summary>The rows of the last draw; the carousel holds this very list.</summary>
     public readonly List<GameRecord> currentElemets = [];
 
+    /// <summary>
+    /// The kind of list the current rows were drawn from ("CASH", "FUN", "TOUR" or "PVT"), none before the first
+    /// draw. A draw that finds no list keeps the rows it found, so only this tells whose rows they are.
+    /// </summary>
+    public string? currentKind { get; private set; }
+
     /// <summary>The record of the last row action; the confirmations read it again when the player confirms.</summary>
     public GameRecord? selectedGameRecord;
 
@@ -69,26 +75,27 @@ public sealed partial class TableView : Component
             players.Content = playerCount;
     }
 
-    public void drawListForCash(string? gameTypeFilter, string? maxPlayerFilter, string? betFilter, bool viewAll)
-    {
-        drawList(controller?.getListOfCash(), null, gameTypeFilter, maxPlayerFilter, betFilter, viewAll);
-        LobbyContoller.ins?.listDrawn(LobbyContoller.CASH);
-    }
+    public void drawListForCash(string? gameTypeFilter, string? maxPlayerFilter, string? betFilter, bool viewAll) =>
+        drawn(LobbyContoller.CASH, controller?.getListOfCash(), list => drawList(list, null, gameTypeFilter, maxPlayerFilter, betFilter, viewAll));
 
-    public void drawListForFun(string? gameTypeFilter, string? maxPlayerFilter, string? betFilter, bool viewAll)
-    {
-        drawList(controller?.getListOfFun(), null, gameTypeFilter, maxPlayerFilter, betFilter, viewAll);
-        LobbyContoller.ins?.listDrawn(LobbyContoller.FUN);
-    }
+    public void drawListForFun(string? gameTypeFilter, string? maxPlayerFilter, string? betFilter, bool viewAll) =>
+        drawn(LobbyContoller.FUN, controller?.getListOfFun(), list => drawList(list, null, gameTypeFilter, maxPlayerFilter, betFilter, viewAll));
 
-    public void drawListForTourna(string? gameTypeFilter, string? maxPlayerFilter, string? betFilter, bool viewAll)
-    {
-        drawTournaList(controller?.getListOfTourna(), null, gameTypeFilter, maxPlayerFilter, betFilter, viewAll);
-        LobbyContoller.ins?.listDrawn(LobbyContoller.TOUR);
-    }
+    public void drawListForTourna(string? gameTypeFilter, string? maxPlayerFilter, string? betFilter, bool viewAll) =>
+        drawn(LobbyContoller.TOUR, controller?.getListOfTourna(), list => drawTournaList(list, null, gameTypeFilter, maxPlayerFilter, betFilter, viewAll));
 
     public void drawListForPrivate(List<GameRecord> list, int gameTypeFilter) =>
         drawPrivateList(list, privateListContainer, gameTypeFilter);
+
+    /// <summary>Draws a kept list of <paramref name="kind"/> and tells the carousel; without the list nothing changes.</summary>
+    void drawn(string kind, List<GameRecord>? list, Action<List<GameRecord>> draw)
+    {
+        if (list is null)
+            return;
+        draw(list);
+        currentKind = kind;
+        LobbyContoller.ins?.listDrawn(kind);
+    }
 
     /// <summary>Keeps the rows of <paramref name="list"/> that pass the switches; an absent list keeps the current rows.</summary>
     public void drawList(List<GameRecord>? list, SceneObject? container, string? gameTypeFilter, string? maxPlayerFilter,
@@ -158,6 +165,7 @@ public sealed partial class TableView : Component
         }
         currentElemets.Clear();
         currentElemets.AddRange(privateRowsPassing(list, gameTypeFilter, user));
+        currentKind = LobbyContoller.PVT;
         LobbyContoller.ins?.listDrawn(LobbyContoller.PVT);
     }
 

@@ -66,11 +66,10 @@ public sealed partial class TournaTableDetailView
         write(row, "PrizeRealChips", prize);
     }
 
+    /// <summary>Redraws the leader board; an answer without its list leaves it empty, so no stale ranks stay.</summary>
     public void displayLeader(WireArray? arr)
     {
-        if (arr is null)
-            return;
-        leaders = [.. arr.Objects()];
+        leaders = arr is null ? [] : [.. arr.Objects()];
         shared(leaderBoardContainer, leaders.Count, (i, row) => leaderMapping(leaders[i], row));
     }
 
@@ -81,11 +80,10 @@ public sealed partial class TournaTableDetailView
         write(row, "Chips", entry.GetText(Param.TOURNAMENT_PLAYER_CHIPS));
     }
 
+    /// <summary>Redraws the running tables; an answer without its list leaves it empty.</summary>
     public void displayTables(WireArray? arr)
     {
-        if (arr is null)
-            return;
-        tables = [.. arr.Objects()];
+        tables = arr is null ? [] : [.. arr.Objects()];
         shared(tablesContainer, tables.Count, (i, row) => tableMapping(tables[i], row));
     }
 

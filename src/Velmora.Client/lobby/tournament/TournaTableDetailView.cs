@@ -30,6 +30,9 @@ public sealed partial class TournaTableDetailView : Component
 
     public Text? days, hours, minute;
     public Button? actionText;
+
+    /// <summary>The way to withdraw once registration has closed, when the action button no longer offers Unregister.</summary>
+    public SceneObject? cancelRegistration;
     public Text? headerText, regPlayersText, entryText, statusText, levelText, startingStackText, yourRankText, messageText;
 
     public GameRecord? gr;
@@ -118,7 +121,10 @@ public sealed partial class TournaTableDetailView : Component
             record.gameRegDate = obj.GetText(Param.TOURNAMENT_REG_START_DATE);
         }
         cUserStatus = obj.GetText(Param.IS_REGISTERED_IN_TOURNAMENT);
-        var label = setAction(obj.GetText(Param.TOURNAMENT_STATUS), cUserStatus == ResultType.TRUE);
+        var status = obj.GetText(Param.TOURNAMENT_STATUS);
+        var registered = cUserStatus == ResultType.TRUE;
+        var label = setAction(status, registered);
+        cancelRegistration?.SetActive(registered && status is TournamentStatus.CLOSE_FOR_REGISTRATION or TournamentStatus.CREATING_TABLES);
         displayLevels();
         displayPrizes();
         startTimer();

@@ -128,7 +128,7 @@ public sealed class PrivateTablesTests
         lobby.OpenCreate();
         string Bets() => string.Join(",", lobby.Player.Get("Bets").Children.Where(r => r.ActiveSelf).Select(r => r.GetComponentInChildren<Text>()!.Content));
         lobby.Player.Wait(0.1);
-        Assert.Equal("2,5,10,50,25,10,20,5", Bets()); // every cash table for more than two, in list order
+        Assert.Equal("2,5,10,20,25,50", Bets()); // the bets of every cash table for more than two, once each, lowest first
 
         lobby.Choose("Bets", "50");
         lobby.Choose("Game Types", "Pool 101");
@@ -137,6 +137,35 @@ public sealed class PrivateTablesTests
         lobby.Lobby.Play.Fill("Passcode", "4242");
         lobby.Player.Click("Create Table Button");
         Assert.Equal("Please select GameType and Bet", lobby.Lobby.ErrorOf("Create Table"));
+    }
+
+    [Fact]
+    public void However_many_bets_come_each_shows_once_lowest_first_in_lines_inside_the_dialog()
+    {
+        using var lobby = new PrivateLobby();
+        string[] bets = ["500", "10", "2", "10", "1000", "25", "10", "5", "50", "100", "250", "75", "2000", "150", "1.5"];
+        var cash = bets.Select((bet, k) => TableLists.Row("9" + k.ToString("00", CultureInfo.InvariantCulture), GameSubType.POINTS_RUMMY, "6", bet)).ToList();
+        cash.Add(TableLists.Row("999", GameSubType.POINTS_RUMMY, "2", "3"));
+        TableLists.Serve(lobby.Lobby.Server, cash, TableLists.Sample("2"));
+        TableView.Instance!.onServerConnected();
+        lobby.Lobby.Settle(() => TableView.Instance.controller!.getListOfCash() is [{ bet: "500" }, ..], "the new cash list");
+        lobby.OpenCreate();
+        lobby.Player.Wait(0.1);
+
+        var rows = lobby.Player.Get("Bets").Children.Where(r => r.ActiveSelf).ToList();
+        Assert.Equal(["1.5", "2", "5", "10", "25", "50", "75", "100", "150", "250", "500", "1000", "2000"],
+            rows.Select(r => r.GetComponentInChildren<Text>()!.Content));
+        var dialog = lobby.Player.Get("Create Table").WorldBounds;
+        Assert.All(rows, r => Assert.True(dialog.Contains(r.WorldBounds), r.Name + " inside the dialog"));
+        Assert.True(rows.Select(r => r.WorldBounds.Top).Distinct().Count() > 1, "the bets take more than one line");
+        // What follows the bets is not covered by them: the next caption lies wholly below their last line (y grows upwards).
+        Assert.True(lobby.Player.Get("Options Caption").WorldBounds.Bottom <= rows.Min(r => r.WorldBounds.Top));
+
+        // A bet on the last line is chosen by a click like any other, and it is the table that the request copies.
+        lobby.Choose("Bets", "2000");
+        lobby.Lobby.Play.Fill("Passcode", "4242");
+        var requests = lobby.Lobby.RequestsDuring(() => lobby.Player.Click("Create Table Button"));
+        Assert.Equal("2000", requests.Single(r => r.Command == ClientRequestType.CREATE_PRIVATE_TABLE).Params.GetText(Param.BET));
     }
 
     [Theory]

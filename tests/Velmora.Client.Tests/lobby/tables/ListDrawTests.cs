@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velmora.Client.Connection;
 using Velmora.Client.Lobby;
+using Velmora.Lab.Pictures;
 using Velmora.Wire;
 using static Velmora.Client.Connection.Constants;
 
@@ -71,5 +72,44 @@ public sealed class ListDrawTests
             view.refreshPrivateList();
             Assert.Equal(rooms, string.Join(",", Current.Select(r => r.roomName)));
         }
+    }
+
+    // A draw that finds no list keeps the current rows, which then belong to another tab: the card of the list that
+    // did not draw shows that it has none, never the other tab's rows, and offers nothing to press.
+    // As a guest the private list is never drawn; signed in, a failed tournament answer leaves no tournament list.
+    [Theory]
+    [InlineData(false, "Cash Tables", "Private Tables", "PVT_PRJ")]
+    [InlineData(true, "Play Chip Tables", "Tournaments", "TOUR_CASH")]
+    public void A_card_whose_list_did_not_draw_takes_no_rows_of_another_tab(bool signedIn, string first, string then, string card)
+    {
+        using var lobby = new SignIn.Lobby(start: false);
+        TableLists.Serve(lobby.Server, TableLists.Sample("1"), TableLists.Sample("2"));
+        lobby.Server.Answers[ClientRequestType.GET_TOURNAMENT_LIST] = _ =>
+            new WireObject().PutText(Param.OPCODE, "500").PutText(Param.RESULT_MESSAGE, "The list is not available.");
+        lobby.Play.Start();
+        if (signedIn)
+            lobby.Play.SignIn();
+        lobby.Settle(() => TableView.Instance?.controller?.getListOfFun() is not null && lobby.Server.Got(ClientRequestType.GET_TOURNAMENT_LIST), "the lists");
+        lobby.Player.Wait(0.5);
+        if (!signedIn)
+            lobby.Player.Click("Close Sign In");
+
+        lobby.Player.Click(first);
+        lobby.Player.Wait(0.5);
+        var left = Current.ToList();
+        Assert.NotEmpty(left);
+        lobby.Player.Click("Back");
+        lobby.Player.Click(then);
+        lobby.Player.Wait(1);
+
+        Assert.Equal(left, Current);
+        Assert.NotNull(lobby.Player.Get(card).Find("Empty"));
+        Assert.Null(lobby.Player.Get(card).Find("Join"));
+        Assert.Empty(LobbyContoller.ins!.selectedList);
+        LobbyContoller.ins.onJoinButton();
+        lobby.Player.Wait(1);
+        Assert.Equal(0, ApplicationModel.gameBoards);
+        Assert.False(lobby.Server.Got(ClientRequestType.TOURNAMENT_MODEL_DATA));
+        Assert.False(lobby.Shows("Notice") || lobby.Shows("Confirm"));
     }
 }

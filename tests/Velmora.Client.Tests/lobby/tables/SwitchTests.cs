@@ -43,6 +43,47 @@ public sealed class SwitchTests
         Assert.Equal((two, six), BothLists(tables, "CASH_POINTS"));
     }
 
+    /// <summary>Which count the card has chosen, by its marker: "Two" or "Six".</summary>
+    static string Chosen(TableLobby tables, string card) =>
+        Assert.Single(new[] { "Two", "Six" }, b => tables.Lobby.Player.Get(card).Find(b)!.FindChild("Chosen")!.ActiveSelf);
+
+    // A switch that lets one size through has the card choose that size, so the card shows tables rather than "none
+    // here"; with both, neither or View all the card keeps its choice. Turned to the size the switch keeps out, the
+    // card says that the switch is why it is empty ("rows" where the other size has tables to show).
+    [Theory]
+    [InlineData(new string[0], "Two", "rows")]
+    [InlineData(new[] { "Players 6" }, "Six", "Only 6-player tables shown|Untick Players 6 to see the others")]
+    [InlineData(new[] { "Players 2" }, "Two", "Only 2-player tables shown|Untick Players 2 to see the others")]
+    [InlineData(new[] { "Players 6", "Players 2" }, "Six", "rows")]
+    [InlineData(new[] { "Players 2", "Players 6", "Players 2" }, "Six", "Only 6-player tables shown|Untick Players 6 to see the others")]
+    [InlineData(new[] { "Players 6", "View all" }, "Six", "rows")]
+    public void The_card_chooses_the_size_a_player_switch_keeps_and_says_why_the_other_is_empty(string[] switches, string chosen, string other)
+    {
+        using var tables = new TableLobby();
+        tables.Open("Cash Tables");
+        foreach (var name in switches)
+            tables.Lobby.Player.Click(name);
+
+        Assert.Equal(chosen, Chosen(tables, "CASH_POINTS"));
+        Assert.Equal("2,5,10,50", string.Join(",", tables.Browse("CASH_POINTS")));
+        Assert.Equal(chosen == "Six" ? "0/6" : "0/2", tables.Lobby.TextOf("Reg Table", within: "CASH_POINTS"));
+
+        tables.Press("CASH_POINTS", chosen == "Six" ? "Two" : "Six");
+        var card = tables.Lobby.Player.Get("CASH_POINTS");
+        var shown = card.Find("Empty") is null ? "rows"
+            : tables.Lobby.TextOf("Nothing", within: "CASH_POINTS") + "|" + tables.Lobby.TextOf("Hint", within: "CASH_POINTS");
+        Assert.Equal(other, shown);
+
+        // Back on the size the switch keeps, the card shows its tables again; a card left empty by the bet switches
+        // (View all does not apply them) reads as usual.
+        tables.Press("CASH_POINTS", chosen);
+        Assert.Null(card.Find("Empty"));
+        if (switches.Contains("View all"))
+            return;
+        tables.Lobby.Player.Click("Low");
+        Assert.Equal("No tables here right now", tables.Lobby.TextOf("Nothing", within: "CASH_201"));
+    }
+
     [Theory]
     [InlineData(new string[0], "20", "20")]
     [InlineData(new[] { "Deals 2" }, "20", "")]

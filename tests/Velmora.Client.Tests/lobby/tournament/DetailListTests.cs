@@ -104,7 +104,7 @@ public sealed class DetailListTests
     }
 
     [Fact]
-    public void A_leader_board_entry_without_a_name_shows_an_empty_name_and_an_answer_without_a_list_keeps_the_rows()
+    public void A_leader_board_entry_without_a_name_shows_an_empty_name()
     {
         using var t = new Tournaments();
         var window = t.Detail();
@@ -113,10 +113,24 @@ public sealed class DetailListTests
         t.Server.Push(ClientRequestType.TOURNAMENT_LEADER_BOARD, board);
         t.Lobby.Settle(() => Column(window, "Leader Board Panel", "Rank").Count == 3, "the leader board");
         Assert.Equal(["player0001", "", "player0003"], Column(window, "Leader Board Panel", "Player"));
+    }
 
-        t.Server.Push(ClientRequestType.TOURNAMENT_LEADER_BOARD, new WireObject().PutText(Param.TOURNAMENT_ID, TournamentLists.Open));
-        t.Player.Wait(0.5);
-        Assert.Equal(3, Column(window, "Leader Board Panel", "Rank").Count);
+    // An answer that comes without its list leaves the panel empty, with its empty note, rather than showing the
+    // ranks or tables of an earlier answer as if they were current.
+    [Theory]
+    [InlineData(ClientRequestType.TOURNAMENT_LEADER_BOARD, "Leader Board Panel", "Rank")]
+    [InlineData(ClientRequestType.TOURNAMENT_TABLES_INFO, "Tables Panel", "TableId")]
+    public void An_answer_without_its_list_clears_the_rows(string command, string panel, string label)
+    {
+        using var t = new Tournaments();
+        var window = t.Detail();
+        t.Lobby.Settle(() => Column(window, panel, label).Count > 0, "the first rows");
+
+        t.Server.Push(command, new WireObject().PutText(Param.TOURNAMENT_ID, TournamentLists.Open));
+        t.Lobby.Settle(() => List(window, panel).Count == 0, "the rows cleared");
+
+        Assert.Empty(Column(window, panel, label));
+        Assert.True(window.Find(panel, includeInactive: true)!.Find("Empty", includeInactive: true)!.ActiveSelf);
     }
 
     [Fact]

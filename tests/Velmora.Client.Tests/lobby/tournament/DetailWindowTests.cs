@@ -28,24 +28,30 @@ public sealed class DetailWindowTests
     {
         using var t = new Tournaments();
         var window = t.Detail();
-        (string status, bool registered, string label, bool pressable, string shown)[] cases =
+        // Cancel registration is offered only to a registered player, and only where the button offers no Unregister:
+        // once registration has closed, before the start.
+        (string status, bool registered, string label, bool pressable, string shown, bool cancel)[] cases =
         [
-            ("1", false, "Register", true, "Unregistered"),
-            ("1", true, "Unregister", true, "Registered"),
-            ("2", true, "Unregister", true, "Registered"),
-            ("2", false, "Full", false, "Full"),
-            ("0", false, "Announce", false, "Announce"),
-            ("1", false, "Register", true, "Unregistered"),
-            ("3", false, "Stop Reg.", false, "Stop Reg."),
-            ("4", true, "Stop Reg.", false, "Stop Reg."),
-            ("5", true, "Running", false, "Running"),
-            ("6", false, "Complete", false, "Complete"),
-            ("7", false, "Reject", false, "Reject"),
+            ("1", false, "Register", true, "Unregistered", false),
+            ("1", true, "Unregister", true, "Registered", false),
+            ("2", true, "Unregister", true, "Registered", false),
+            ("2", false, "Full", false, "Full", false),
+            ("0", false, "Announce", false, "Announce", false),
+            ("1", false, "Register", true, "Unregistered", false),
+            ("3", false, "Stop Reg.", false, "Stop Reg.", false),
+            ("3", true, "Stop Reg.", false, "Stop Reg.", true),
+            ("4", true, "Stop Reg.", false, "Stop Reg.", true),
+            ("4", false, "Stop Reg.", false, "Stop Reg.", false),
+            ("5", true, "Running", false, "Running", false),
+            ("6", false, "Complete", false, "Complete", false),
+            ("7", false, "Reject", false, "Reject", false),
         ];
+        var cancel = window.Find("Cancel registration Link", includeInactive: true)!;
         foreach (var c in cases)
         {
             t.Answer(Model(c.status, c.registered));
-            Assert.Equal((c.label, c.pressable, c.shown), (Tournaments.Text(window, "Action"), Action(window).Interactable, Tournaments.Value(window, "Status")));
+            Assert.Equal((c.label, c.pressable, c.shown, c.cancel),
+                (Tournaments.Text(window, "Action"), Action(window).Interactable, Tournaments.Value(window, "Status"), cancel.ActiveSelf));
         }
         // A status the client does not know leaves the button as pressable as it was, with no word on it.
         t.Answer(Model("8"));

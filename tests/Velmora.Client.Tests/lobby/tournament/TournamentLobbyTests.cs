@@ -76,6 +76,33 @@ public sealed class TournamentLobbyTests
         Assert.Equal(1, ApplicationModel.gameBoards);
     }
 
+    // The list is sent again only with a refresh, so it may still say a tournament is open, announced or full after
+    // its start: the card and the information panel then offer no registration, and say that it is running.
+    [Theory]
+    [InlineData("1", 60, "Register", "Register")]
+    [InlineData("1", -1, "Running", "Running")]
+    [InlineData("1", 0, "Running", "Running")]
+    [InlineData("0", -1, "Running", "Running")]
+    [InlineData("2", -30, "Running", "Running")]
+    [InlineData("2", 60, "Complete", "Full")]
+    [InlineData("6", -90, "Complete", "Complete")]
+    public void A_tournament_whose_start_has_passed_offers_no_registration_on_its_card(string status, int startInMinutes, string card, string panel)
+    {
+        var models = TournamentLists.Sample(Tournaments.Now);
+        models[0].PutText(Param.TOURNAMENT_STATUS, status).PutText(Param.TOURNAMENT_DATE_TIME,
+            (Tournaments.Now + TimeSpan.FromMinutes(startInMinutes)).ToUnixTimeMilliseconds().ToString(CultureInfo.InvariantCulture));
+        using var t = new Tournaments(models);
+        t.Open();
+        while (Tournaments.Text(t.Player.Get("TOUR_CASH"), "TrnyId") != "cash501")
+            t.Press("TOUR_CASH", "Plus");
+
+        Assert.Equal(card, Tournaments.Text(t.Player.Get("TOUR_CASH"), "Details"));
+        t.Press("TOUR_CASH", "Info");
+        var info = t.Player.Get("Tournament Info");
+        Assert.Equal(panel, Tournaments.Text(info, "Info Register"));
+        Assert.Equal(panel, Tournaments.Text(info.Find("Status Line")!, "Value"));
+    }
+
     [Fact]
     public void A_refused_seat_shows_the_servers_reason_and_opens_nothing()
     {
@@ -133,11 +160,21 @@ public sealed class TournamentLobbyTests
 
         t.Server.Push(EventType.WAITING_FOR_PLAYER, new WireObject().PutText(Param.ROOM_NAME, "T501-L1-3").PutText(Param.TOURNAMENT_ID, "501")
             .PutText(Param.GAME_CATEGORY_TYPE, GameType.PLAY_FOR_TURNA).PutText(Param.STATE_MODE, EventType.TOURNAMENT_LEVEL_GAP)
-            .PutText(Param.STATE_MODE_MAX_TIME, "30").PutText(Param.STATE_TIMER, "5"));
+            .PutText(Param.STATE_MODE_MAX_TIME, "30").PutText(Param.STATE_TIMER, "5")
+            .PutText(Param.RESULT_MESSAGE, "Break: Level 2 starts in 30 seconds."));
         t.Lobby.Settle(() => header.currentLevel!.Content == "Break", "the break");
         t.Player.Wait(0.7);
         Assert.Equal("00:25", header.levelTime!.Content);
         Assert.Same(table, GameWindowsController.gameWindowsMap["501"].GetComponent<GameBoardController>());
+        // The break's message counts the time left with the header, second by second, rather than the break's length.
+        string banner() => table.Object.Find("Table Message")!.Find("Message")!.GetComponent<Text>()!.Content;
+        Assert.Equal("Break: the next level starts in 00:25", banner());
+        for (var k = 0; k < 12; k++)
+        {
+            t.Player.Wait(0.5);
+            Assert.Equal("Break: the next level starts in " + header.levelTime!.Content, banner());
+        }
+        Assert.Equal("00:19", header.levelTime!.Content);
 
         // The waiting event put the level box away with the other bottom panels; the header still counts the break
         // down, and the footer's Level tab, which stands where chat and table messages stand at other tables, brings

@@ -114,7 +114,11 @@ public class GameSceneTests
         lobby.Player.Wait(6);
         lobby.Player.Click("Back to lobby Button");
         lobby.Settle(() => lobby.Shows("Lobby"), "the lobby");
+        lobby.Settle(() => lobby.Shows("Disconnect"), "the disconnect notice");
+        Assert.Equal(Message.DISCONNECT_MESSAGE, lobby.TextOf("Message", within: "Disconnect"));
         lobby.Settle(() => lobby.Server.ZoneLogins > logins, "the reconnection");
+        // With no game window to bring back, the notice gives way to the sign-in form.
+        lobby.Settle(() => lobby.Shows("Login") && !lobby.Shows("Disconnect"), "the new guest login");
         lobby.Player.Wait(3);
 
         Assert.Null(DashboardController.getUserStatic());
