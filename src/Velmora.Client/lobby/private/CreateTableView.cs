@@ -110,13 +110,15 @@ public sealed class CreateTableView : Component
             makeRow(betRowConatiner, betRowTemplate, betRowGroup, "Bet", record.bet ?? "", () => onBetClickListener(record));
     }
 
-    /// <summary>One table per bet among the tables a private one may copy, by ascending bet; a bet that is not a number counts as 0.</summary>
+    /// <summary>
+    /// The tables a private one may copy, in the list's order, one for each bet: rows of one bet for several games would
+    /// read alike and the player could not tell which game each makes.
+    /// </summary>
     public static List<GameRecord> betsOffered(List<GameRecord> list, string? code) =>
     [
         .. list.Where(r => (code is null || (r.gameSubType ?? "").Contains(code, StringComparison.Ordinal)) && r.maxPlayer != "2")
             .GroupBy(r => r.bet ?? "", StringComparer.Ordinal)
-            .Select(bet => bet.First())
-            .OrderBy(r => Amounts.Parse(r.bet)),
+            .Select(bet => bet.First()),
     ];
 
     public void createGameOptions(string[] items)

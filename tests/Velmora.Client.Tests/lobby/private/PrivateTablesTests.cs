@@ -128,7 +128,7 @@ public sealed class PrivateTablesTests
         lobby.OpenCreate();
         string Bets() => string.Join(",", lobby.Player.Get("Bets").Children.Where(r => r.ActiveSelf).Select(r => r.GetComponentInChildren<Text>()!.Content));
         lobby.Player.Wait(0.1);
-        Assert.Equal("2,5,10,20,25,50", Bets()); // the bets of every cash table for more than two, once each, lowest first
+        Assert.Equal("2,5,10,50,25,20", Bets()); // the bets of every cash table for more than two, once each, in the list's order
 
         lobby.Choose("Bets", "50");
         lobby.Choose("Game Types", "Pool 101");
@@ -140,7 +140,7 @@ public sealed class PrivateTablesTests
     }
 
     [Fact]
-    public void However_many_bets_come_each_shows_once_lowest_first_in_lines_inside_the_dialog()
+    public void However_many_bets_come_each_shows_once_in_the_lists_order_in_lines_inside_the_dialog()
     {
         using var lobby = new PrivateLobby();
         string[] bets = ["500", "10", "2", "10", "1000", "25", "10", "5", "50", "100", "250", "75", "2000", "150", "1.5"];
@@ -153,7 +153,7 @@ public sealed class PrivateTablesTests
         lobby.Player.Wait(0.1);
 
         var rows = lobby.Player.Get("Bets").Children.Where(r => r.ActiveSelf).ToList();
-        Assert.Equal(["1.5", "2", "5", "10", "25", "50", "75", "100", "150", "250", "500", "1000", "2000"],
+        Assert.Equal(["500", "10", "2", "1000", "25", "5", "50", "100", "250", "75", "2000", "150", "1.5"],
             rows.Select(r => r.GetComponentInChildren<Text>()!.Content));
         var dialog = lobby.Player.Get("Create Table").WorldBounds;
         Assert.All(rows, r => Assert.True(dialog.Contains(r.WorldBounds), r.Name + " inside the dialog"));
