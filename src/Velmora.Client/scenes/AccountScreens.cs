@@ -12,6 +12,9 @@ public static partial class LobbyScene
     const float ProfileWidth = 520, ProfileInner = ProfileWidth - 56;
     const float TabsWidth = 680, TabsHeight = 480, PanelWidth = TabsWidth - 48, PanelHeight = TabsHeight - 118;
 
+    /// <summary>Every button of the account screens is as high as a field's box, so a button beside a field lines up with it.</summary>
+    const float AccountButton = 36;
+
     static readonly Sprite AccountTabChosen = Shapes.Panel(Theme.TabChosen, Theme.GoldDeep, radius: 7);
     static readonly Sprite AccountTabOther = Shapes.Panel(Theme.TabOther, Color.Hex("#2a1e14"), radius: 7);
     /// <summary>The verified badge: a green disc with a white tick.</summary>
@@ -142,7 +145,7 @@ public static partial class LobbyScene
         row.Anchored(new Vec2(0, 1)).At(24, -60).SetParent(paper, false);
         var area = Kit.Node("Panels", PanelWidth, PanelHeight).Anchored(new Vec2(0, 1)).At(24, -106);
         area.SetParent(paper, false);
-        var kyc = KycPanel(view, signIn);
+        var kyc = KycPanel(view, signIn, paper);
         var bank = BankPanel();
         var redeem = RedeemPanel();
         area.With(kyc, bank, redeem);
@@ -172,7 +175,7 @@ public static partial class LobbyScene
     /// <summary>A picture box with its verified badge and its choose button.</summary>
     static SceneObject DocumentPicture(string name, out Image picture, out Image badge, out Button choose)
     {
-        var o = Kit.Node(name, 280, 150);
+        var o = Kit.Node(name, 280, 120 + AccountButton);
         var frame = Kit.Node("Frame", 180, 112).Anchored(new Vec2(0, 1)).At(0, 0);
         frame.SetParent(o, false);
         frame.Picture(Kit.FieldSprite);
@@ -183,7 +186,7 @@ public static partial class LobbyScene
         var mark = Kit.Node("Verified", 22, 22).Anchored(new Vec2(1, 1)).At(-6, -6);
         mark.SetParent(frame, false);
         badge = mark.Picture(Approved);
-        o.With(Kit.PlainButton("Choose picture", out choose, width: 150, height: 32).Named(name + " Choose").Anchored(new Vec2(0, 0)).At(0, 0));
+        o.With(Kit.PlainButton("Choose picture", out choose, width: 150, height: AccountButton).Named(name + " Choose").Anchored(new Vec2(0, 0)).At(0, 0));
         return o;
     }
 
@@ -204,32 +207,41 @@ public static partial class LobbyScene
             canvas.DrawRoundRect(new SkiaSharp.SKRect(card.Left + 44, card.Top + 16 + i * 10, card.Right - 10 - i * 8, card.Top + 20 + i * 10), 2, 2, paint);
     });
 
-    static SceneObject KycPanel(DashboardView view, LoginRegistrationView signIn)
+    static SceneObject KycPanel(DashboardView view, LoginRegistrationView signIn, SceneObject screen)
     {
         var panel = Kit.Node("Documents", PanelWidth, PanelHeight);
         var pan = Kit.Field("PanNumber", "PAN card number", out var panField, 280, limit: 10).Anchored(new Vec2(0, 1)).At(0, -28);
         var panPicture = DocumentPicture("Pan Picture", out var panImage, out var panBadge, out var panChoose).Anchored(new Vec2(0, 1)).At(0, -96);
         var type = Kit.DropdownOf("Document Type", out var types, [], 280).Anchored(new Vec2(0, 1)).At(320, -50);
         var idPicture = DocumentPicture("Document Picture", out var idImage, out var idBadge, out var idChoose).Anchored(new Vec2(0, 1)).At(320, -96);
-        var submit = Kit.SubmitButtonOf("Update", width: 160, height: 38).Named("Update Documents").Anchored(new Vec2(0, 0)).At(0, 40);
-        var resend = Kit.PlainButton("Resend verification e-mail", out var resendButton, width: 230, height: 34).Anchored(new Vec2(0, 0)).At(176, 42);
-        var address = Kit.LinkButton("Change your address", width: 170, height: 26).Anchored(new Vec2(1, 0)).At(0, 46);
+        var address = Kit.LinkButton("Change your address", width: 200, height: 22).Anchored(new Vec2(1, 1)).At(0, 0);
+        // Its words end at the panel's right edge, in line with the Log out button below.
+        address.Find("Text")!.GetComponent<Text>()!.Align = TextAlign.MiddleRight;
+        // The actions stand on one line, one height; the status line lies under them.
+        const float actions = -270;
+        var submit = Kit.SubmitButtonOf("Update", width: 160, height: AccountButton).Named("Update Documents").Anchored(new Vec2(0, 1)).At(0, actions);
+        var resend = Kit.PlainButton("Resend verification e-mail", out var resendButton, width: 230, height: AccountButton)
+            .Anchored(new Vec2(0, 1)).At(176, actions);
+        var logout = Kit.PlainButton("Log out", out var logoutButton, width: 120, height: AccountButton).Named("Documents Log Out")
+            .Anchored(new Vec2(1, 1)).At(0, actions);
         panel.With(
             Kit.Label("Player Id", "", 300, 22, out var id, size: Theme.TextLabel, color: Theme.InkSoft).Anchored(new Vec2(0, 1)).At(0, 0),
             Kit.Label("Document Caption", "Identity document", 280, 18, size: Theme.TextLabel, color: Theme.InkSoft).Anchored(new Vec2(0, 1)).At(320, -28),
-            pan, panPicture, type, idPicture, submit, resend, address,
-            Kit.Label("Message", "", PanelWidth, 30, out var message, size: Theme.TextLabel, color: Theme.StatusRed).Anchored(new Vec2(0, 0)).At(0, 0));
+            pan, panPicture, type, idPicture, address, submit, resend, logout,
+            Kit.Paragraph("Message", "", PanelWidth, out var message, size: Theme.TextLabel, align: TextAlign.UpperLeft)
+                .Anchored(new Vec2(0, 1)).At(0, actions - AccountButton - 12));
         var kyc = panel.Add<KycView>(k =>
         {
             (k.message, k.playerId, k.approvedSprite, k.defaultSpriteImage, k.dashView, k.signIn) = (message, id, Approved, DocumentPlaceholder, view, signIn);
             (k.pancard.pancardNoEdit, k.pancard.pancardImage, k.pancard.pancardImageChoose, k.pancard.pancardStatus) = (panField, panImage, panChoose, panBadge);
             (k.idImage.idTypeDropDown, k.idImage.idImage, k.idImage.idImageChoose, k.idImage.idStatus) = (types, idImage, idChoose, idBadge);
-            (k.updateButton, k.emailVarifyResendButton) = (submit.GetComponent<SubmitButton>(), resend);
+            (k.updateButton, k.emailVarifyResendButton, k.screen) = (submit.GetComponent<SubmitButton>(), resend, screen);
         });
         panChoose.OnClick.Add(kyc.pickPancardImage);
         idChoose.OnClick.Add(kyc.pickIdImage);
         submit.GetComponent<Button>()!.OnClick.Add(kyc.updateKyc);
         resendButton.OnClick.Add(kyc.resendVarificationEmail);
+        logoutButton.OnClick.Add(kyc.logout);
         address.GetComponent<Button>()!.OnClick.Add(kyc.addressUpdateLink);
         panBadge.Object.SetActive(false);
         idBadge.Object.SetActive(false);
