@@ -58,7 +58,7 @@ public static partial class LobbyScene
         entry("Identity documents", () => host.openTab(t => t.kycClick()));
         entry("Bank details", () => host.openTab(t => t.bankDetailClick()));
         entry("Redeem chips", () => host.openTab(t => t.redeemClick()));
-        entry("Invite friends", () =>
+        entry(ReferTitle, () =>
         {
             view.openReferNEarnDialog();
             GameUtil.findChildObject(view.dialogParent, "Refer and Earn")?.SetActive(true);

@@ -7,7 +7,7 @@ public sealed class ReferTests
 {
     static void Open(Account a)
     {
-        a.Menu("Invite friends");
+        a.Menu("Friends' addresses");
         a.Settle(() => a.Player.Find("Refer and Earn") is not null, "the invite panel");
     }
 

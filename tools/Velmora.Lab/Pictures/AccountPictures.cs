@@ -88,7 +88,7 @@ static class AccountPictures
 
     public static void ReferAndEarn(TestPlayer _, string path) => Take(p =>
     {
-        Menu(p, "Invite friends");
+        Menu(p, "Friends' addresses");
         foreach (var friend in new[] { "meera@example.in", "ravi.kumar@example.com", "a.very.long.address.for.a.friend@mail.example.org" })
         {
             p.Fill("FriendEmail", friend);

@@ -71,9 +71,6 @@ public sealed class ReferEarnView : Component
 
     public void clearTextFeild() => AccountTexts.setField(inputEmail, "");
 
-    /// <summary>Does nothing: the client sends no invitation.</summary>
-    public void sendInvite() => controller?.sendInvite();
-
     void showCount(int count) =>
         AccountTexts.setText(totalEmailText, count.ToString(CultureInfo.InvariantCulture) + "/" + ReferEarnController.LIMIT.ToString(CultureInfo.InvariantCulture));
 }
