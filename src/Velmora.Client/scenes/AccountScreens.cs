@@ -15,6 +15,9 @@ public static partial class LobbyScene
     /// <summary>Every button of the account screens is as high as a field's box, so a button beside a field lines up with it.</summary>
     const float AccountButton = 36;
 
+    /// <summary>Where a tab's action buttons stand, from the panel's top, and its status line under them: the same on every tab.</summary>
+    const float TabActions = -270, TabStatus = TabActions - AccountButton - 12;
+
     static readonly Sprite AccountTabChosen = Shapes.Panel(Theme.TabChosen, Theme.GoldDeep, radius: 7);
     static readonly Sprite AccountTabOther = Shapes.Panel(Theme.TabOther, Color.Hex("#2a1e14"), radius: 7);
     /// <summary>The verified badge: a green disc with a white tick.</summary>
@@ -80,8 +83,8 @@ public static partial class LobbyScene
         var change = Kit.LinkButton("Change picture", width: 110, height: 22).Anchored(new Vec2(0, 0)).At(-5, 0);
         change.SetParent(top, false);
         var name = Kit.Field("PlayerName", "Full name", out var nameField, 232).Anchored(new Vec2(0, 1)).At(118, 0);
-        var edit = Kit.PlainButton("Edit", out _, width: 100, height: 36).Anchored(new Vec2(1, 1)).At(0, -22);
-        var update = Kit.SubmitButtonOf("Save", width: 100, height: 36).Anchored(new Vec2(1, 1)).At(0, -22);
+        var edit = Kit.PlainButton("Edit", out _, width: 100, height: AccountButton).Anchored(new Vec2(1, 1)).At(0, -22);
+        var update = Kit.SubmitButtonOf("Save", width: 100, height: AccountButton).Anchored(new Vec2(1, 1)).At(0, -22);
         top.With(name, edit, update,
             Kit.Label("Level", "", 240, 22, out var level, size: Theme.TextBody, bold: true).Anchored(new Vec2(0, 1)).At(118, -68),
             Kit.Label("Player Id", "", 340, 22, out var id, size: Theme.TextLabel, color: Theme.InkSoft).Anchored(new Vec2(0, 1)).At(118, -92));
@@ -96,10 +99,10 @@ public static partial class LobbyScene
             Kit.Heading("My profile", ProfileInner),
             top,
             balances,
-            Kit.PlainButton("Refresh play chips", out _, width: 200, height: 34).Named("Refresh Play Chips"),
-            Kit.Row("Actions", ProfileInner, 38, 14,
-                Kit.PlainButton("Identity documents", out _, width: 200, height: 36).Named("Open Documents"),
-                Kit.PlainButton("Log out", out _, width: 140, height: 36).Named("Profile Log Out")));
+            Kit.PlainButton("Refresh play chips", out _, width: 200, height: AccountButton).Named("Refresh Play Chips"),
+            Kit.Row("Actions", ProfileInner, AccountButton + 2, 14,
+                Kit.PlainButton("Identity documents", out _, width: 200, height: AccountButton).Named("Open Documents"),
+                Kit.PlainButton("Log out", out _, width: 140, height: AccountButton).Named("Profile Log Out")));
         var profile = paper.Add<ProfileView>(p =>
         {
             (p.profileImage, p.playerName, p.realChips, p.funChips, p.bonusChips, p.vipLevel, p.playerId) =
@@ -217,19 +220,17 @@ public static partial class LobbyScene
         var address = Kit.LinkButton("Change your address", width: 200, height: 22).Anchored(new Vec2(1, 1)).At(0, 0);
         // Its words end at the panel's right edge, in line with the Log out button below.
         address.Find("Text")!.GetComponent<Text>()!.Align = TextAlign.MiddleRight;
-        // The actions stand on one line, one height; the status line lies under them.
-        const float actions = -270;
-        var submit = Kit.SubmitButtonOf("Update", width: 160, height: AccountButton).Named("Update Documents").Anchored(new Vec2(0, 1)).At(0, actions);
+        var submit = Kit.SubmitButtonOf("Update", width: 160, height: AccountButton).Named("Update Documents").Anchored(new Vec2(0, 1)).At(0, TabActions);
         var resend = Kit.PlainButton("Resend verification e-mail", out var resendButton, width: 230, height: AccountButton)
-            .Anchored(new Vec2(0, 1)).At(176, actions);
+            .Anchored(new Vec2(0, 1)).At(176, TabActions);
         var logout = Kit.PlainButton("Log out", out var logoutButton, width: 120, height: AccountButton).Named("Documents Log Out")
-            .Anchored(new Vec2(1, 1)).At(0, actions);
+            .Anchored(new Vec2(1, 1)).At(0, TabActions);
         panel.With(
             Kit.Label("Player Id", "", 300, 22, out var id, size: Theme.TextLabel, color: Theme.InkSoft).Anchored(new Vec2(0, 1)).At(0, 0),
             Kit.Label("Document Caption", "Identity document", 280, 18, size: Theme.TextLabel, color: Theme.InkSoft).Anchored(new Vec2(0, 1)).At(320, -28),
             pan, panPicture, type, idPicture, address, submit, resend, logout,
             Kit.Paragraph("Message", "", PanelWidth, out var message, size: Theme.TextLabel, align: TextAlign.UpperLeft)
-                .Anchored(new Vec2(0, 1)).At(0, actions - AccountButton - 12));
+                .Anchored(new Vec2(0, 1)).At(0, TabStatus));
         var kyc = panel.Add<KycView>(k =>
         {
             (k.message, k.playerId, k.approvedSprite, k.defaultSpriteImage, k.dashView, k.signIn) = (message, id, Approved, DocumentPlaceholder, view, signIn);
@@ -253,18 +254,18 @@ public static partial class LobbyScene
     {
         const float half = (PanelWidth - 24) / 2;
         var panel = Kit.Node("Bank", PanelWidth, PanelHeight);
-        var banks = Kit.DropdownOf("Bank Name", out var bankNames, [], half).Anchored(new Vec2(0, 1)).At(0, -20);
+        var banks = Kit.DropdownOf("Bank Name", out var bankNames, [], half).Anchored(new Vec2(0, 1)).At(0, -22);
         var branch = Kit.Field("Branch", "Branch", out var branchField, half).Anchored(new Vec2(0, 1)).At(half + 24, 0);
         var holder = Kit.Field("Holder", "Account holder's name", out var holderField, half).Anchored(new Vec2(0, 1)).At(0, -72);
         var number = Kit.Field("Account Number", "Account number", out var numberField, half, type: ContentType.Integer, limit: 20)
             .Anchored(new Vec2(0, 1)).At(half + 24, -72);
         var ifsc = Kit.Field("IFSC", "IFSC code", out var ifscField, half, limit: 11).Anchored(new Vec2(0, 1)).At(0, -144);
-        var edit = Kit.PlainButton("Edit", out var editButton, width: 140, height: 38).Named("Edit Bank").Anchored(new Vec2(0, 0)).At(0, 80);
-        var submit = Kit.SubmitButtonOf("Submit", width: 160, height: 38).Named("Submit Bank").Anchored(new Vec2(0, 0)).At(0, 80);
+        var edit = Kit.PlainButton("Edit", out var editButton, width: 160, height: AccountButton).Named("Edit Bank").Anchored(new Vec2(0, 1)).At(0, TabActions);
+        var submit = Kit.SubmitButtonOf("Submit", width: 160, height: AccountButton).Named("Submit Bank").Anchored(new Vec2(0, 1)).At(0, TabActions);
         panel.With(
             Kit.Label("Bank Caption", "Bank", half, 18, size: Theme.TextLabel, color: Theme.InkSoft).Anchored(new Vec2(0, 1)).At(0, 0),
             banks, branch, holder, number, ifsc, edit, submit,
-            Kit.Paragraph("Status", "", PanelWidth, out var status, size: Theme.TextLabel, align: TextAlign.UpperLeft).Anchored(new Vec2(0, 0), new Vec2(0, 1)).At(0, 66));
+            Kit.Paragraph("Status", "", PanelWidth, out var status, size: Theme.TextLabel, align: TextAlign.UpperLeft).Anchored(new Vec2(0, 1)).At(0, TabStatus));
         var bank = panel.Add<BankDetailView>(b =>
         {
             (b.bankNameDropDown, b.branchName, b.accountHolderName, b.accountNo, b.IFSCCode) = (bankNames, branchField, holderField, numberField, ifscField);
@@ -284,7 +285,7 @@ public static partial class LobbyScene
         var panel = Kit.Node("Redeem", PanelWidth, PanelHeight);
         var amount = Kit.Field("RedeemAmount", "Amount to redeem (at least ₹ 500)", out var amountField, 300, type: ContentType.Integer, limit: 9)
             .Anchored(new Vec2(0, 1)).At(0, 0);
-        var submit = Kit.SubmitButtonOf("Redeem", width: 140, height: 36).Named("Redeem Button").Anchored(new Vec2(0, 1)).At(316, -22);
+        var submit = Kit.SubmitButtonOf("Redeem", width: 140, height: AccountButton).Named("Redeem Button").Anchored(new Vec2(0, 1)).At(316, -22);
         var header = HistoryRow("History Header", HistoryColumns.Select(c => c.Caption).ToArray(), bold: true).Anchored(new Vec2(0, 1)).At(0, -118);
         var list = Kit.ScrollList("History", out var rows, PanelWidth, PanelHeight - 150).Anchored(new Vec2(0, 1)).At(0, -148);
         var template = HistoryRow("History Row", new string[HistoryColumns.Length], bold: false).Hidden();

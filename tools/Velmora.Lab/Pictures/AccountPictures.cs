@@ -81,6 +81,7 @@ static class AccountPictures
     public static void Redeem(TestPlayer _, string path) => Take(p =>
     {
         Menu(p, "Redeem chips");
+        p.Settle(() => p.Player.Find("History Row") is not null, "the redemption history");
         p.Fill("RedeemAmount", "400");
         p.Player.Click("Redeem Button");
         p.Player.Wait(0.3);
