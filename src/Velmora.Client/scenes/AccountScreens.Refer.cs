@@ -16,6 +16,9 @@ public static partial class LobbyScene
         const float inner = DialogInner + 60, add = 100, gap = 12;
         var chips = Kit.ScrollList("Friends", out var container, inner, 150);
         var template = ReferChip().Hidden();
+        var empty = Kit.Label("Friends Empty", "No addresses yet.", inner, 40, size: Theme.TextBody, color: Theme.InkSoft, align: TextAlign.MiddleCenter)
+            .Anchored(new Vec2(0.5f, 1)).At(0, -20);
+        empty.SetParent(chips, false);
         // The button stands beside the field's box, below its caption.
         var addBox = Kit.Node("Add Place", add, 58,
             Kit.SubmitButtonOf("Add", width: add, height: AccountButton).Named("Add Friend").Anchored(new Vec2(0.5f, 0)).At(0, 0));
@@ -34,7 +37,7 @@ public static partial class LobbyScene
         template.AddComponent(new LayoutElement { IgnoreLayout = true });
         paper.AddComponent<ReferEarnController>();
         var refer = paper.Add<ReferEarnView>(r =>
-            (r.inputEmail, r.totalEmailText, r.emailIdContainer, r.emailItemTemplate) = (input, count, container, template));
+            (r.inputEmail, r.totalEmailText, r.emailIdContainer, r.emailItemTemplate, r.emptyNote) = (input, count, container, template, empty));
         paper.Find("Add Friend")!.GetComponent<Button>()!.OnClick.Add(refer.addEmail);
         clear.OnClick.Add(refer.clearEmails);
         paper.Add<GoesWithBackdrop>();
