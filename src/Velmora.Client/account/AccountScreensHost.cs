@@ -2,14 +2,17 @@ using Velmora.Engine;
 
 namespace Velmora.Client.Account;
 
-/// <summary>The account screens' layer: it closes itself when nobody is signed in, since every screen on it is a player's own.</summary>
+/// <summary>
+/// The account screens' layer: it closes itself when nobody is signed in, since every screen on it is a player's own,
+/// and when a screen has gone without it (as at the logout's question), so that its shade never blocks the lobby alone.
+/// </summary>
 public sealed class AccountScreensHost : Component
 {
     public SceneObject? profile, tabs;
 
     protected override void OnFrame()
     {
-        if (AccountTexts.signInKey().Length == 0)
+        if (AccountTexts.signInKey().Length == 0 || (profile?.ActiveSelf != true && tabs?.ActiveSelf != true))
             close();
     }
 

@@ -7,31 +7,39 @@ namespace Velmora.Client.Scenes;
 
 public static partial class LobbyScene
 {
+    /// <summary>The refer-and-earn panel's title, and its entry in the header's menu: what it holds, since it sends nothing.</summary>
+    const string ReferTitle = "Friends' addresses";
+
     /// <summary>The refer-and-earn panel over the dialog host's backdrop; it goes when the backdrop does.</summary>
     static void ReferPanel(DashboardView view)
     {
-        var chips = Kit.ScrollList("Friends", out var container, DialogInner + 60, 150);
+        const float inner = DialogInner + 60, add = 100, gap = 12;
+        var chips = Kit.ScrollList("Friends", out var container, inner, 150);
         var template = ReferChip().Hidden();
+        var empty = Kit.Label("Friends Empty", "No addresses yet.", inner, 40, size: Theme.TextBody, color: Theme.InkSoft, align: TextAlign.MiddleCenter)
+            .Anchored(new Vec2(0.5f, 1)).At(0, -20);
+        empty.SetParent(chips, false);
+        // The button stands beside the field's box, below its caption.
+        var addBox = Kit.Node("Add Place", add, 58,
+            Kit.SubmitButtonOf("Add", width: add, height: AccountButton).Named("Add Friend").Anchored(new Vec2(0.5f, 0)).At(0, 0));
         var paper = Kit.Paper("Refer and Earn", DialogWidth + 60,
-            Kit.Heading("Invite friends", DialogInner + 60),
-            Kit.Paragraph("Explain", "Collect up to 25 of your friends' e-mail addresses. Invitations are not sent from this client yet.",
-                DialogInner + 60, out _, size: Theme.TextLabel, color: Theme.InkSoft, align: TextAlign.UpperLeft),
-            Kit.Row("Add Row", DialogInner + 60, 58, 12,
-                Kit.Field("FriendEmail", "Friend's e-mail", out var input, DialogInner - 60, type: ContentType.Email),
-                Kit.SubmitButtonOf("Add", width: 100, height: 36).Named("Add Friend")),
-            Kit.Label("Count", "0/25", DialogInner + 60, 20, out var count, size: Theme.TextLabel, color: Theme.InkSoft, align: TextAlign.MiddleRight),
+            Kit.Heading(ReferTitle, inner),
+            Kit.Paragraph("Explain", "Keep up to 25 of your friends' e-mail addresses here. Velmora sends nothing to them, and the list "
+                + "is gone when you sign out or close Velmora.", inner, out _, size: Theme.TextLabel, color: Theme.InkSoft, align: TextAlign.UpperLeft),
+            Kit.Row("Add Row", inner, 58, gap,
+                Kit.Field("FriendEmail", "Friend's e-mail", out var input, inner - add - gap, type: ContentType.Email),
+                addBox),
+            Kit.Label("Count", "0/25", inner, 20, out var count, size: Theme.TextLabel, color: Theme.InkSoft, align: TextAlign.MiddleRight),
             chips,
-            Kit.Row("Buttons", DialogInner + 60, 40, 14,
-                Kit.PlainButton("Clear all", out var clear, width: 150, height: 38),
-                Kit.MainButton("Send invites", out var send, width: 150)));
+            Kit.Row("Buttons", inner, 40, 14,
+                Kit.PlainButton("Clear all", out var clear, width: 150, height: AccountButton)));
         template.SetParent(paper, false);
         template.AddComponent(new LayoutElement { IgnoreLayout = true });
         paper.AddComponent<ReferEarnController>();
         var refer = paper.Add<ReferEarnView>(r =>
-            (r.inputEmail, r.totalEmailText, r.emailIdContainer, r.emailItemTemplate) = (input, count, container, template));
+            (r.inputEmail, r.totalEmailText, r.emailIdContainer, r.emailItemTemplate, r.emptyNote) = (input, count, container, template, empty));
         paper.Find("Add Friend")!.GetComponent<Button>()!.OnClick.Add(refer.addEmail);
         clear.OnClick.Add(refer.clearEmails);
-        send.OnClick.Add(refer.sendInvite);
         paper.Add<GoesWithBackdrop>();
         CloseCorner(paper, view.hideDialogStanderd, "Close Refer");
         KeyboardForm(paper, input);

@@ -12,6 +12,12 @@ public static partial class LobbyScene
     const float ProfileWidth = 520, ProfileInner = ProfileWidth - 56;
     const float TabsWidth = 680, TabsHeight = 480, PanelWidth = TabsWidth - 48, PanelHeight = TabsHeight - 118;
 
+    /// <summary>Every button of the account screens is as high as a field's box, so a button beside a field lines up with it.</summary>
+    const float AccountButton = 36;
+
+    /// <summary>Where a tab's action buttons stand, from the panel's top, and its status line under them: the same on every tab.</summary>
+    const float TabActions = -270, TabStatus = TabActions - AccountButton - 12;
+
     static readonly Sprite AccountTabChosen = Shapes.Panel(Theme.TabChosen, Theme.GoldDeep, radius: 7);
     static readonly Sprite AccountTabOther = Shapes.Panel(Theme.TabOther, Color.Hex("#2a1e14"), radius: 7);
     /// <summary>The verified badge: a green disc with a white tick.</summary>
@@ -55,7 +61,7 @@ public static partial class LobbyScene
         entry("Identity documents", () => host.openTab(t => t.kycClick()));
         entry("Bank details", () => host.openTab(t => t.bankDetailClick()));
         entry("Redeem chips", () => host.openTab(t => t.redeemClick()));
-        entry("Invite friends", () =>
+        entry(ReferTitle, () =>
         {
             view.openReferNEarnDialog();
             GameUtil.findChildObject(view.dialogParent, "Refer and Earn")?.SetActive(true);
@@ -77,8 +83,8 @@ public static partial class LobbyScene
         var change = Kit.LinkButton("Change picture", width: 110, height: 22).Anchored(new Vec2(0, 0)).At(-5, 0);
         change.SetParent(top, false);
         var name = Kit.Field("PlayerName", "Full name", out var nameField, 232).Anchored(new Vec2(0, 1)).At(118, 0);
-        var edit = Kit.PlainButton("Edit", out _, width: 100, height: 36).Anchored(new Vec2(1, 1)).At(0, -22);
-        var update = Kit.SubmitButtonOf("Save", width: 100, height: 36).Anchored(new Vec2(1, 1)).At(0, -22);
+        var edit = Kit.PlainButton("Edit", out _, width: 100, height: AccountButton).Anchored(new Vec2(1, 1)).At(0, -22);
+        var update = Kit.SubmitButtonOf("Save", width: 100, height: AccountButton).Anchored(new Vec2(1, 1)).At(0, -22);
         top.With(name, edit, update,
             Kit.Label("Level", "", 240, 22, out var level, size: Theme.TextBody, bold: true).Anchored(new Vec2(0, 1)).At(118, -68),
             Kit.Label("Player Id", "", 340, 22, out var id, size: Theme.TextLabel, color: Theme.InkSoft).Anchored(new Vec2(0, 1)).At(118, -92));
@@ -93,10 +99,10 @@ public static partial class LobbyScene
             Kit.Heading("My profile", ProfileInner),
             top,
             balances,
-            Kit.PlainButton("Refresh play chips", out _, width: 200, height: 34).Named("Refresh Play Chips"),
-            Kit.Row("Actions", ProfileInner, 38, 14,
-                Kit.PlainButton("Identity documents", out _, width: 200, height: 36).Named("Open Documents"),
-                Kit.PlainButton("Log out", out _, width: 140, height: 36).Named("Profile Log Out")));
+            Kit.PlainButton("Refresh play chips", out _, width: 200, height: AccountButton).Named("Refresh Play Chips"),
+            Kit.Row("Actions", ProfileInner, AccountButton + 2, 14,
+                Kit.PlainButton("Identity documents", out _, width: 200, height: AccountButton).Named("Open Documents"),
+                Kit.PlainButton("Log out", out _, width: 140, height: AccountButton).Named("Profile Log Out")));
         var profile = paper.Add<ProfileView>(p =>
         {
             (p.profileImage, p.playerName, p.realChips, p.funChips, p.bonusChips, p.vipLevel, p.playerId) =
@@ -142,7 +148,7 @@ public static partial class LobbyScene
         row.Anchored(new Vec2(0, 1)).At(24, -60).SetParent(paper, false);
         var area = Kit.Node("Panels", PanelWidth, PanelHeight).Anchored(new Vec2(0, 1)).At(24, -106);
         area.SetParent(paper, false);
-        var kyc = KycPanel(view, signIn);
+        var kyc = KycPanel(view, signIn, paper);
         var bank = BankPanel();
         var redeem = RedeemPanel();
         area.With(kyc, bank, redeem);
@@ -172,7 +178,7 @@ public static partial class LobbyScene
     /// <summary>A picture box with its verified badge and its choose button.</summary>
     static SceneObject DocumentPicture(string name, out Image picture, out Image badge, out Button choose)
     {
-        var o = Kit.Node(name, 280, 150);
+        var o = Kit.Node(name, 280, 120 + AccountButton);
         var frame = Kit.Node("Frame", 180, 112).Anchored(new Vec2(0, 1)).At(0, 0);
         frame.SetParent(o, false);
         frame.Picture(Kit.FieldSprite);
@@ -183,7 +189,7 @@ public static partial class LobbyScene
         var mark = Kit.Node("Verified", 22, 22).Anchored(new Vec2(1, 1)).At(-6, -6);
         mark.SetParent(frame, false);
         badge = mark.Picture(Approved);
-        o.With(Kit.PlainButton("Choose picture", out choose, width: 150, height: 32).Named(name + " Choose").Anchored(new Vec2(0, 0)).At(0, 0));
+        o.With(Kit.PlainButton("Choose picture", out choose, width: 150, height: AccountButton).Named(name + " Choose").Anchored(new Vec2(0, 0)).At(0, 0));
         return o;
     }
 
@@ -204,32 +210,39 @@ public static partial class LobbyScene
             canvas.DrawRoundRect(new SkiaSharp.SKRect(card.Left + 44, card.Top + 16 + i * 10, card.Right - 10 - i * 8, card.Top + 20 + i * 10), 2, 2, paint);
     });
 
-    static SceneObject KycPanel(DashboardView view, LoginRegistrationView signIn)
+    static SceneObject KycPanel(DashboardView view, LoginRegistrationView signIn, SceneObject screen)
     {
         var panel = Kit.Node("Documents", PanelWidth, PanelHeight);
         var pan = Kit.Field("PanNumber", "PAN card number", out var panField, 280, limit: 10).Anchored(new Vec2(0, 1)).At(0, -28);
         var panPicture = DocumentPicture("Pan Picture", out var panImage, out var panBadge, out var panChoose).Anchored(new Vec2(0, 1)).At(0, -96);
         var type = Kit.DropdownOf("Document Type", out var types, [], 280).Anchored(new Vec2(0, 1)).At(320, -50);
         var idPicture = DocumentPicture("Document Picture", out var idImage, out var idBadge, out var idChoose).Anchored(new Vec2(0, 1)).At(320, -96);
-        var submit = Kit.SubmitButtonOf("Update", width: 160, height: 38).Named("Update Documents").Anchored(new Vec2(0, 0)).At(0, 40);
-        var resend = Kit.PlainButton("Resend verification e-mail", out var resendButton, width: 230, height: 34).Anchored(new Vec2(0, 0)).At(176, 42);
-        var address = Kit.LinkButton("Change your address", width: 170, height: 26).Anchored(new Vec2(1, 0)).At(0, 46);
+        var address = Kit.LinkButton("Change your address", width: 200, height: 22).Anchored(new Vec2(1, 1)).At(0, 0);
+        // Its words end at the panel's right edge, in line with the Log out button below.
+        address.Find("Text")!.GetComponent<Text>()!.Align = TextAlign.MiddleRight;
+        var submit = Kit.SubmitButtonOf("Update", width: 160, height: AccountButton).Named("Update Documents").Anchored(new Vec2(0, 1)).At(0, TabActions);
+        var resend = Kit.PlainButton("Resend verification e-mail", out var resendButton, width: 230, height: AccountButton)
+            .Anchored(new Vec2(0, 1)).At(176, TabActions);
+        var logout = Kit.PlainButton("Log out", out var logoutButton, width: 120, height: AccountButton).Named("Documents Log Out")
+            .Anchored(new Vec2(1, 1)).At(0, TabActions);
         panel.With(
             Kit.Label("Player Id", "", 300, 22, out var id, size: Theme.TextLabel, color: Theme.InkSoft).Anchored(new Vec2(0, 1)).At(0, 0),
             Kit.Label("Document Caption", "Identity document", 280, 18, size: Theme.TextLabel, color: Theme.InkSoft).Anchored(new Vec2(0, 1)).At(320, -28),
-            pan, panPicture, type, idPicture, submit, resend, address,
-            Kit.Label("Message", "", PanelWidth, 30, out var message, size: Theme.TextLabel, color: Theme.StatusRed).Anchored(new Vec2(0, 0)).At(0, 0));
+            pan, panPicture, type, idPicture, address, submit, resend, logout,
+            Kit.Paragraph("Message", "", PanelWidth, out var message, size: Theme.TextLabel, align: TextAlign.UpperLeft)
+                .Anchored(new Vec2(0, 1)).At(0, TabStatus));
         var kyc = panel.Add<KycView>(k =>
         {
             (k.message, k.playerId, k.approvedSprite, k.defaultSpriteImage, k.dashView, k.signIn) = (message, id, Approved, DocumentPlaceholder, view, signIn);
             (k.pancard.pancardNoEdit, k.pancard.pancardImage, k.pancard.pancardImageChoose, k.pancard.pancardStatus) = (panField, panImage, panChoose, panBadge);
             (k.idImage.idTypeDropDown, k.idImage.idImage, k.idImage.idImageChoose, k.idImage.idStatus) = (types, idImage, idChoose, idBadge);
-            (k.updateButton, k.emailVarifyResendButton) = (submit.GetComponent<SubmitButton>(), resend);
+            (k.updateButton, k.emailVarifyResendButton, k.screen) = (submit.GetComponent<SubmitButton>(), resend, screen);
         });
         panChoose.OnClick.Add(kyc.pickPancardImage);
         idChoose.OnClick.Add(kyc.pickIdImage);
         submit.GetComponent<Button>()!.OnClick.Add(kyc.updateKyc);
         resendButton.OnClick.Add(kyc.resendVarificationEmail);
+        logoutButton.OnClick.Add(kyc.logout);
         address.GetComponent<Button>()!.OnClick.Add(kyc.addressUpdateLink);
         panBadge.Object.SetActive(false);
         idBadge.Object.SetActive(false);
@@ -241,18 +254,18 @@ public static partial class LobbyScene
     {
         const float half = (PanelWidth - 24) / 2;
         var panel = Kit.Node("Bank", PanelWidth, PanelHeight);
-        var banks = Kit.DropdownOf("Bank Name", out var bankNames, [], half).Anchored(new Vec2(0, 1)).At(0, -20);
+        var banks = Kit.DropdownOf("Bank Name", out var bankNames, [], half).Anchored(new Vec2(0, 1)).At(0, -22);
         var branch = Kit.Field("Branch", "Branch", out var branchField, half).Anchored(new Vec2(0, 1)).At(half + 24, 0);
         var holder = Kit.Field("Holder", "Account holder's name", out var holderField, half).Anchored(new Vec2(0, 1)).At(0, -72);
         var number = Kit.Field("Account Number", "Account number", out var numberField, half, type: ContentType.Integer, limit: 20)
             .Anchored(new Vec2(0, 1)).At(half + 24, -72);
         var ifsc = Kit.Field("IFSC", "IFSC code", out var ifscField, half, limit: 11).Anchored(new Vec2(0, 1)).At(0, -144);
-        var edit = Kit.PlainButton("Edit", out var editButton, width: 140, height: 38).Named("Edit Bank").Anchored(new Vec2(0, 0)).At(0, 80);
-        var submit = Kit.SubmitButtonOf("Submit", width: 160, height: 38).Named("Submit Bank").Anchored(new Vec2(0, 0)).At(0, 80);
+        var edit = Kit.PlainButton("Edit", out var editButton, width: 160, height: AccountButton).Named("Edit Bank").Anchored(new Vec2(0, 1)).At(0, TabActions);
+        var submit = Kit.SubmitButtonOf("Submit", width: 160, height: AccountButton).Named("Submit Bank").Anchored(new Vec2(0, 1)).At(0, TabActions);
         panel.With(
             Kit.Label("Bank Caption", "Bank", half, 18, size: Theme.TextLabel, color: Theme.InkSoft).Anchored(new Vec2(0, 1)).At(0, 0),
             banks, branch, holder, number, ifsc, edit, submit,
-            Kit.Paragraph("Status", "", PanelWidth, out var status, size: Theme.TextLabel, align: TextAlign.UpperLeft).Anchored(new Vec2(0, 0), new Vec2(0, 1)).At(0, 66));
+            Kit.Paragraph("Status", "", PanelWidth, out var status, size: Theme.TextLabel, align: TextAlign.UpperLeft).Anchored(new Vec2(0, 1)).At(0, TabStatus));
         var bank = panel.Add<BankDetailView>(b =>
         {
             (b.bankNameDropDown, b.branchName, b.accountHolderName, b.accountNo, b.IFSCCode) = (bankNames, branchField, holderField, numberField, ifscField);
@@ -272,7 +285,7 @@ public static partial class LobbyScene
         var panel = Kit.Node("Redeem", PanelWidth, PanelHeight);
         var amount = Kit.Field("RedeemAmount", "Amount to redeem (at least ₹ 500)", out var amountField, 300, type: ContentType.Integer, limit: 9)
             .Anchored(new Vec2(0, 1)).At(0, 0);
-        var submit = Kit.SubmitButtonOf("Redeem", width: 140, height: 36).Named("Redeem Button").Anchored(new Vec2(0, 1)).At(316, -22);
+        var submit = Kit.SubmitButtonOf("Redeem", width: 140, height: AccountButton).Named("Redeem Button").Anchored(new Vec2(0, 1)).At(316, -22);
         var header = HistoryRow("History Header", HistoryColumns.Select(c => c.Caption).ToArray(), bold: true).Anchored(new Vec2(0, 1)).At(0, -118);
         var list = Kit.ScrollList("History", out var rows, PanelWidth, PanelHeight - 150).Anchored(new Vec2(0, 1)).At(0, -148);
         var template = HistoryRow("History Row", new string[HistoryColumns.Length], bold: false).Hidden();

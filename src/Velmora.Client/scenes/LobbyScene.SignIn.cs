@@ -20,6 +20,8 @@ public static partial class LobbyScene
         var frame = Kit.Layer("Sign-in Frame", screen, Shade);
         var login = LoginDialog(view, signIn).At(0, FormLift);
         var signUp = SignUpDialog(view, signIn).At(0, FormLift);
+        // The sign-up card opens over the sign-in card, which stays open beneath it; the two differ in height.
+        signUp.Add<CoversCard>(c => c.beneath = login);
         frame.With(login, signUp);
         view.dialogLogin = login;
         view.dialogSignUp = signUp.Hidden();
@@ -87,5 +89,27 @@ public static partial class LobbyScene
         close.AddComponent(new LayoutElement { IgnoreLayout = true });
         close.SetParent(dialog, false);
         return close;
+    }
+}
+
+/// <summary>
+/// While its object is shown, the card beneath it is neither drawn nor reached by the pointer, so only the card in front
+/// shows, whichever of the two is taller. Its controls keep their state: Return and Tab already go to the card in front.
+/// </summary>
+sealed class CoversCard : Component
+{
+    public SceneObject? beneath;
+
+    protected override void OnShow() => cover(true);
+
+    protected override void OnHide() => cover(false);
+
+    void cover(bool covered)
+    {
+        if (!beneath.Alive())
+            return;
+        var group = beneath!.GetComponent<CanvasGroup>() ?? beneath.AddComponent<CanvasGroup>();
+        group.Alpha = covered ? 0 : 1;
+        group.BlocksRaycasts = !covered;
     }
 }

@@ -1,3 +1,4 @@
+using Velmora.Client.Lobby;
 using Velmora.Client.Account;
 using Velmora.Engine;
 using Velmora.Wire;
@@ -83,6 +84,32 @@ public sealed class DocumentTests
 
         Assert.DoesNotContain(sent, r => r.Command == ClientRequestType.USER_KYC_UPDATION);
         Assert.Equal(said, a.TextOf("Message", "Documents"));
+        Assert.True(Reads(MessageColour(a), red: true), "a refused number is said in red");
+    }
+
+    static Color MessageColour(Account a) => a.Player.Get("Documents").Find("Message")!.GetComponent<Text>()!.Color;
+
+    /// <summary>Whether the colour reads as red (or else as green) on the ivory: its own channel stands clearly above the other two.</summary>
+    static bool Reads(Color c, bool red) => red ? c.R > c.G + 0.2f && c.R > c.B + 0.2f : c.G > c.R + 0.2f && c.G > c.B + 0.1f;
+
+    [Theory]
+    [InlineData(Opcode.RESULT_SUCCESS, KycView.UPDATED, false)]
+    [InlineData(Opcode.DATA_VALIDATION_ERROR, KycView.NOT_UPDATED, true)]
+    public void The_update_says_its_outcome_in_green_or_red_and_only_a_failure_lets_it_be_sent_again(string opcode, string said, bool red)
+    {
+        using var a = new Account();
+        OnFile(a);
+        a.Server.Answers[ClientRequestType.USER_KYC_UPDATION] = _ => new WireObject().PutText(Param.OPCODE, opcode);
+        Open(a);
+        UploadPanPicture(a);
+        a.Lobby.Play.Fill("PanNumber", "ABCDE1234F");
+
+        a.Player.Click("Update Documents");
+        a.Settle(() => a.TextOf("Message", "Documents").Length > 0 && a.Player.Find("Notice") is null, "the update's answer");
+
+        Assert.Equal(said, a.TextOf("Message", "Documents"));
+        Assert.True(Reads(MessageColour(a), red), $"\"{said}\" in {(red ? "red" : "green")}");
+        Assert.Equal(red, a.Player.Get("Update Documents").GetComponent<SubmitButton>()!.IsInteractable());
     }
 
     [Fact]
@@ -147,5 +174,43 @@ public sealed class DocumentTests
         var sent = a.During(() => a.Player.Click("Update Documents"));
 
         Assert.Equal("Voter ID", Assert.Single(sent, r => r.Command == ClientRequestType.USER_KYC_UPDATION).Params.GetText(Param.UID));
+    }
+
+    [Theory]
+    [InlineData("Documents Log Out", true)]
+    [InlineData("Documents Log Out", false)]
+    [InlineData("Profile Log Out", true)]
+    [InlineData("Profile Log Out", false)]
+    public void Log_out_on_an_account_screen_asks_first_and_either_answer_leaves_the_lobby_free(string button, bool yes)
+    {
+        using var a = new Account();
+        OnFile(a);
+        if (button == "Profile Log Out")
+            a.Player.Click("Avatar");
+        else
+            Open(a);
+
+        a.Player.Click(button);
+        a.Settle(() => a.Player.Find("Confirm") is not null, "the question");
+        Assert.Equal("Are you sure you want to logout?", a.TextOf("Message", "Confirm"));
+        Assert.Null(a.Player.Find("Account"));
+        var before = a.Lobby.Server.Log.Count;
+        bool loggedOut() => a.Lobby.Server.Log.Skip(before).Any(r => r.Kind == Messages.Logout);
+
+        if (yes)
+        {
+            a.Player.Click("Yes");
+            a.Settle(() => loggedOut() && DashboardController.getUserStatic() is null && a.Lobby.Shows("Login"), "the logout");
+            Assert.Null(a.Player.Find("Account"));
+            return;
+        }
+        var sent = a.During(() => a.Player.Click("No"));
+        Assert.Empty(sent);
+        Assert.False(loggedOut());
+        Assert.NotNull(DashboardController.getUserStatic());
+        Assert.Null(a.Player.Find("Account"));
+        // Nothing is left over the lobby: its menu opens the account screens again.
+        a.Menu("Bank details");
+        Assert.True(a.Lobby.Shows("Bank"));
     }
 }

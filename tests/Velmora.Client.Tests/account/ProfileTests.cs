@@ -107,9 +107,13 @@ public sealed class ProfileTests
         a.Player.Runtime.Renderer.Render();
         a.Player.Click("Profile Log Out");
         a.Settle(() => a.Player.Find("Confirm") is not null, "the question");
+        var logins = a.Server.ZoneLogins;
         a.Player.Click("Yes");
         a.Settle(() => DashboardController.getUserStatic() is null && a.Player.Find("Login") is not null, "the logout");
         Assert.Null(a.Player.Find("Account"));
+        // The client comes back as a guest, which empties the sign-in form; the player types once that has landed.
+        a.Settle(() => a.Server.ZoneLogins > logins, "the guest login after the logout");
+        a.Lobby.Play.SettleZone("");
         a.Lobby.Play.SignIn();
         a.Player.Click("Avatar");
         a.Player.Click("Edit Button");

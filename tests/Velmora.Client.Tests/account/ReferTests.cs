@@ -7,7 +7,7 @@ public sealed class ReferTests
 {
     static void Open(Account a)
     {
-        a.Menu("Invite friends");
+        a.Menu("Friends' addresses");
         a.Settle(() => a.Player.Find("Refer and Earn") is not null, "the invite panel");
     }
 
@@ -72,5 +72,21 @@ public sealed class ReferTests
         Add(a, "meera@example.in");
         Assert.Equal(["meera@example.in"], Chips(a));
         Assert.Equal("1/25", CountShown(a));
+    }
+
+    [Fact]
+    public void An_empty_list_says_so_until_an_address_is_added_and_again_once_its_last_chip_is_removed()
+    {
+        using var a = new Account();
+        Open(a);
+        Assert.True(a.Lobby.Shows("Friends Empty"));
+
+        Add(a, "meera@example.in");
+        Assert.False(a.Lobby.Shows("Friends Empty"));
+
+        a.Player.ClickAt(a.Player.PixelOf(a.Player.Get("Friends").Find("close")!));
+        a.Player.Wait(0.1);
+        Assert.Empty(Chips(a));
+        Assert.True(a.Lobby.Shows("Friends Empty"));
     }
 }

@@ -81,6 +81,7 @@ static class AccountPictures
     public static void Redeem(TestPlayer _, string path) => Take(p =>
     {
         Menu(p, "Redeem chips");
+        p.Settle(() => p.Player.Find("History Row") is not null, "the redemption history");
         p.Fill("RedeemAmount", "400");
         p.Player.Click("Redeem Button");
         p.Player.Wait(0.3);
@@ -88,7 +89,7 @@ static class AccountPictures
 
     public static void ReferAndEarn(TestPlayer _, string path) => Take(p =>
     {
-        Menu(p, "Invite friends");
+        Menu(p, "Friends' addresses");
         foreach (var friend in new[] { "meera@example.in", "ravi.kumar@example.com", "a.very.long.address.for.a.friend@mail.example.org" })
         {
             p.Fill("FriendEmail", friend);

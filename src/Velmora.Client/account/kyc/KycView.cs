@@ -56,6 +56,9 @@ public sealed partial class KycView : Component
     public DashboardView? dashView;
     public LoginRegistrationView? signIn;
 
+    /// <summary>The account screen the panel lies on; it goes with the panel at logout, so no empty card is left behind.</summary>
+    public SceneObject? screen;
+
     public string pancardImagePath = "", idImagePath = "";
     public string pancardImageUrl = "", idImageUrl = "";
     public User? user;
@@ -251,12 +254,12 @@ public sealed partial class KycView : Component
         {
             if (pan.Trim().Length == 0)
             {
-                setText(message, PAN_EMPTY);
+                StatusLine.show(message, PAN_EMPTY, Status.Missing);
                 return;
             }
             if (!PanForm.IsMatch(pan.Trim()))
             {
-                setText(message, PAN_INVALID);
+                StatusLine.show(message, PAN_INVALID, Status.Failure);
                 return;
             }
         }
@@ -276,7 +279,7 @@ public sealed partial class KycView : Component
         var ok = succeeded(answer);
         if (updateButton.Alive())
             updateButton!.Interactable = !ok;
-        setText(message, ok ? UPDATED : NOT_UPDATED);
+        StatusLine.show(message, ok ? UPDATED : NOT_UPDATED, ok ? Status.Success : Status.Failure);
     }
 
     public void resendVarificationEmail()
@@ -286,7 +289,11 @@ public sealed partial class KycView : Component
         dashView?.openSimpleMessageDialog(REQUESTING, false, true);
         rest.wsPost(SiteUrl.VARIFICATION_EMAIL_RESEND, new Dictionary<string, string> { ["username"] = user.nickName }, reply =>
         {
-            setText(message, reply.Body is { } body ? replyMessage(body) : reply.Failure ?? "");
+            // The web interface's reply says in its own words whether the mail went; a post without a reply failed.
+            if (reply.Body is { } body)
+                StatusLine.show(message, replyMessage(body), Status.Information);
+            else
+                StatusLine.show(message, reply.Failure ?? "", Status.Failure);
             dashView?.hideDialogStanderd();
             dashView?.hideDialogs();
         });
@@ -302,6 +309,7 @@ public sealed partial class KycView : Component
     public void logout()
     {
         Object.SetActive(false);
+        screen?.SetActive(false);
         signIn?.logout();
     }
 }

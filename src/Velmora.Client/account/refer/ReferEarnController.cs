@@ -2,7 +2,10 @@ using Velmora.Engine;
 
 namespace Velmora.Client.Account;
 
-/// <summary>Up to 25 friends' e-mail addresses, in the order added; the form is not checked and repeats are kept.</summary>
+/// <summary>
+/// Up to 25 friends' e-mail addresses, in the order added; the form is not checked and repeats are kept. The list is the
+/// screen's alone: it is neither sent nor stored.
+/// </summary>
 public sealed class ReferEarnController : Component
 {
     public const int LIMIT = 25;
@@ -25,7 +28,4 @@ public sealed class ReferEarnController : Component
     }
 
     public void clearEmails() => emailids.Clear();
-
-    /// <summary>Sends nothing: no invitation leaves the client and the list is not stored.</summary>
-    public void sendInvite() { }
 }

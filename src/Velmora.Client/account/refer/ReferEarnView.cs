@@ -16,6 +16,9 @@ public sealed class ReferEarnView : Component
     public SceneObject? emailIdContainer;
     public SceneObject? emailItemTemplate;
 
+    /// <summary>Shown while the list holds no address, so an empty list reads as empty.</summary>
+    public SceneObject? emptyNote;
+
     string shownFor = "";
 
     protected override void OnStart()
@@ -71,9 +74,9 @@ public sealed class ReferEarnView : Component
 
     public void clearTextFeild() => AccountTexts.setField(inputEmail, "");
 
-    /// <summary>Does nothing: the client sends no invitation.</summary>
-    public void sendInvite() => controller?.sendInvite();
-
-    void showCount(int count) =>
+    void showCount(int count)
+    {
         AccountTexts.setText(totalEmailText, count.ToString(CultureInfo.InvariantCulture) + "/" + ReferEarnController.LIMIT.ToString(CultureInfo.InvariantCulture));
+        emptyNote?.SetActive(count == 0);
+    }
 }
