@@ -136,7 +136,8 @@ public static partial class LobbyScene
             Kit.Heading("Forgot your password?", DialogInner),
             Kit.Paragraph("Explain", "Enter the e-mail address of your account and we will send you a link to set a new password.",
                 DialogInner, out _, size: Theme.TextBody, color: Theme.InkSoft, align: TextAlign.UpperLeft),
-            Kit.Field("RecoveryEmail", "E-mail", out var email, DialogInner, type: ContentType.Email),
+            // A plain field: the address is checked exactly as typed, so a blank around it is refused, not dropped.
+            Kit.Field("RecoveryEmail", "E-mail", out var email, DialogInner),
             Kit.ErrorLine("Error", out var error, DialogInner),
             Kit.Row("Buttons", DialogInner, 40, 14,
                 Kit.SubmitButtonOf("Send", width: 150).Named("Send Button"),
