@@ -56,9 +56,11 @@ public static partial class LobbyScene
         var dialog = Kit.Paper("Notice", QuestionWidth,
             spinner,
             Kit.Paragraph("Message", "", QuestionInner, out _, size: 16),
+            Kit.Paragraph("Reason", "", QuestionInner, out var reason, size: Theme.TextLabel, color: Theme.InkSoft),
             Kit.PlainButton("Close", out _, view.hideDialogStanderd, width: 150, height: 38).Named("Close"));
+        reason.Object.SetActive(false);
         dialog.Add<DialogSimpleMessageView>(d =>
-            (d.messageText, d.closeButton, d.loadinImage) = (dialog.Find("Message"), dialog.Find("Close"), spinner));
+            (d.messageText, d.closeButton, d.loadinImage, d.reasonText) = (dialog.Find("Message"), dialog.Find("Close"), spinner, reason));
         return dialog;
     }
 

@@ -50,6 +50,7 @@ public sealed partial class DashboardView
         dialog.SetActive(true);
     }
 
+    /// <summary>The message dialog; <see cref="DialogSimpleMessageView.setReason"/> may add a line beneath it.</summary>
     public void openSimpleMessageDialog(string message, bool close, bool progress)
     {
         showStandard(dialogSimpleMessage);
