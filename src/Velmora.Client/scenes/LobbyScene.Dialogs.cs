@@ -169,7 +169,7 @@ public static partial class LobbyScene
     /// The disconnect notice: a card along the bottom with Join Back. Its shade blocks the lobby, but steps aside while
     /// the sign-in frame is open, so the player can always sign in again.
     /// </summary>
-    static SceneObject Disconnect(SceneObject screen, SceneObject signInFrame)
+    static SceneObject Disconnect(SceneObject screen, SceneObject signInFrame, DashboardView view)
     {
         var layer = Kit.Layer("Disconnect", screen);
         var shade = Kit.Layer("Shade", layer, Shade);
@@ -194,7 +194,8 @@ public static partial class LobbyScene
             Kit.PlainButton("Leave", out _, width: 130, height: 32).Named("No").Hidden());
         IconButton("Close", LobbyArt.Cross(Theme.InkSoft), DialogDisconnectView.hide)
             .Anchored(new Vec2(0.5f, 0), new Vec2(1, 1)).At(NoticeWidth / 2 - 6, 16 + NoticeHeight - 6).SetParent(layer, false);
-        layer.AddComponent<DialogDisconnectView>();
+        layer.AddComponent<CanvasGroup>();
+        layer.Add<DialogDisconnectView>(d => d.giveWayWhile = () => view.showsConnectionProgress);
         layer.SetActive(false);
         return layer;
     }

@@ -50,6 +50,8 @@ public sealed partial class DashboardView
         // Beneath the progress, why the last try failed, so a refused certificate or an unknown host does not look
         // like a server that is merely slow.
         dialogSimpleMessage?.GetComponent<DialogSimpleMessageView>()?.setReason(ServerManager.Instance?.connectFailureLine);
+        // It says what the lost-link notice says, so the notice gives way while it shows.
+        connectionProgress = true;
         retry?.Stop();
         retry = StartRoutine(startServerAfterSecond());
     }
