@@ -209,16 +209,6 @@ public sealed class SignInTests
         Assert.Equal("", lobby.FieldOf("Password"));
         Assert.Null(DashboardController.getUserStatic());
     }
-    /// <summary>Plays frames for <paramref name="seconds"/> of game time, giving the link a moment of real time in each.</summary>
-    static void Play(Lobby lobby, double seconds)
-    {
-        for (var t = 0.0; t < seconds; t += Velmora.Lab.TestPlayer.FrameSeconds)
-        {
-            ServerManager.Instance?.getServerClient()?.WaitForEvents(TimeSpan.FromMilliseconds(2));
-            lobby.Player.Frame();
-        }
-    }
-
     [Theory]
     [InlineData("logout")]
     [InlineData("lost link")]
@@ -245,7 +235,7 @@ public sealed class SignInTests
         // The lists the lobby asks for after every zone login show that the client has taken the guest login in.
         lobby.Settle(() => lobby.Server.Log.Skip(from).SkipWhile(r => r.Kind != Messages.Login)
             .Any(r => r.Command == ClientRequestType.GET_PLAY_FOR_CASH_LIST), "the guest login");
-        Play(lobby, 1);
+        lobby.PlayFor(1);
 
         Assert.True(lobby.Shows("Login"));
         Assert.Equal("meera", lobby.FieldOf("UserName"));
@@ -260,14 +250,14 @@ public sealed class SignInTests
         lobby.Play.Link.Refusing = true;
         lobby.Play.Link.Cut();
         lobby.Settle(() => lobby.Shows("Disconnect"), "the disconnect notice");
-        Play(lobby, away);
+        lobby.PlayFor(away);
         lobby.Player.Runtime.SetFocus(false);
         lobby.Player.Runtime.SetFocus(true);
         lobby.Play.Link.Refusing = false;
         lobby.Settle(() => lobby.Server.ZoneLogins == 2 && lobby.Shows("Login"), "the guest login");
 
         lobby.Play.Fill("UserName", "meera");
-        Play(lobby, 5);
+        lobby.PlayFor(5);
 
         Assert.Equal("meera", lobby.FieldOf("UserName"));
         Assert.Equal(2, lobby.Server.ZoneLogins);

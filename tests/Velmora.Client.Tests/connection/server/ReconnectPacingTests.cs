@@ -52,15 +52,6 @@ public sealed class ReconnectPacingTests
         Assert.Equal(0.5, pacing.WaitAt(1));
     }
 
-    static void Play(SignIn.Lobby lobby, double seconds)
-    {
-        for (var t = 0.0; t < seconds; t += TestPlayer.FrameSeconds)
-        {
-            ServerManager.Instance?.getServerClient()?.WaitForEvents(TimeSpan.FromMilliseconds(2));
-            lobby.Player.Frame();
-        }
-    }
-
     /// <summary>Connections made: each begins with a guest login, as a re-login under the player's name does not.</summary>
     static int Connections(SignIn.Lobby lobby) => lobby.Server.Log.Count(r => r.Kind == Messages.Login && r.Command.Length == 0);
 
@@ -79,7 +70,7 @@ public sealed class ReconnectPacingTests
         var played = 0.0;
         foreach (var at in new[] { 0.9, 2.9, 6.9, 14.9, 30.9, 60.9 })
         {
-            Play(lobby, at - played);
+            lobby.PlayFor(at - played);
             played = at;
             counts.Add(Connections(lobby));
         }
@@ -89,17 +80,17 @@ public sealed class ReconnectPacingTests
 
         lobby.Server.Garbling = false;
         lobby.Settle(() => DashboardController.getUserStatic() is not null, "the automatic login once the server answers");
-        Play(lobby, ReconnectPacing.SteadyLink + 1);
+        lobby.PlayFor(ReconnectPacing.SteadyLink + 1);
         var made = Connections(lobby);
         lobby.Play.Link.Cut();
         lobby.Settle(() => Connections(lobby) > made, "the reconnect at once after a steady link");
 
-        Play(lobby, 2);
+        lobby.PlayFor(2);
         made = Connections(lobby);
         lobby.Play.Link.Cut();
-        Play(lobby, ReconnectPacing.FirstWait - 0.2);
+        lobby.PlayFor(ReconnectPacing.FirstWait - 0.2);
         Assert.Equal(made, Connections(lobby));
-        Play(lobby, 0.6);
+        lobby.PlayFor(0.6);
         Assert.Equal(made + 1, Connections(lobby));
     }
 }
