@@ -3,7 +3,8 @@ namespace Velmora.Wire;
 /// <summary>What the background posts for the owner's pump; <see cref="Link"/> tells which connection it came from.</summary>
 abstract record ClientEvent(int Link);
 
-sealed record ConnectedEvent(int Link, bool Success) : ClientEvent(Link);
+/// <summary>The outcome of a connect; <see cref="Failure"/> is one of <see cref="ConnectFailure"/>, "" on success.</summary>
+sealed record ConnectedEvent(int Link, bool Success, string Failure = "") : ClientEvent(Link);
 
 sealed record LostEvent(int Link, string Reason) : ClientEvent(Link);
 

@@ -58,6 +58,7 @@ public sealed partial class GameServerClient
             case ConnectedEvent connected:
                 IsConnecting = false;
                 IsConnected = connected.Success;
+                ConnectFailure = connected.Failure;
                 if (!connected.Success)
                     runner = null;
                 Connection?.Invoke(connected.Success);

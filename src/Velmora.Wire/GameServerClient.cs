@@ -38,6 +38,12 @@ public sealed partial class GameServerClient : IDisposable
     /// </summary>
     public bool IsSending => runner?.HasUnsent == true;
 
+    /// <summary>
+    /// Why the last connect failed, one of <see cref="Wire.ConnectFailure"/>; "" before any outcome and after a success.
+    /// Set inside <see cref="Pump"/>, before the connection event that reports the failure.
+    /// </summary>
+    public string ConnectFailure { get; private set; } = "";
+
     /// <summary>The token the server gave at the last zone login; "" before it and after a logout or loss. Never log it.</summary>
     public string SessionToken { get; private set; } = "";
 
@@ -54,6 +60,7 @@ public sealed partial class GameServerClient : IDisposable
         runner = new LinkRunner(++lastLinkId, link, time, options, events);
         runner.SetLag(lagOn, lagInterval, lagSamples);
         IsConnecting = true;
+        ConnectFailure = "";
         runner.Start(host, port);
     }
 

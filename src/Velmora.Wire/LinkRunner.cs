@@ -113,12 +113,13 @@ sealed partial class LinkRunner
             attempt = link.ConnectAsync(host, port, cancel.Token);
             return await attempt.WaitAsync(cancel.Token).ConfigureAwait(false);
         }
-        catch (Exception)
+        catch (Exception e)
         {
             // A link that ignored the cancel may still open the connection later; it is closed then.
             _ = attempt?.ContinueWith(t => t.Result.DisposeAsync(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            var reason = connectTimeout.IsCancellationRequested && !stop.IsCancellationRequested ? ConnectFailure.TimedOut : ConnectFailure.Of(e);
             if (Interlocked.Exchange(ref ended, 1) == 0 && !closing)
-                events.PostFinal(new ConnectedEvent(Id, false));
+                events.PostFinal(new ConnectedEvent(Id, false, reason));
             Shutdown();
             return null;
         }

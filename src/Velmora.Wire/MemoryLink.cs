@@ -34,7 +34,8 @@ public sealed class MemoryLink : ILink
     public Task<IConnection> ConnectAsync(string host, int port, CancellationToken cancel)
     {
         if (Refusing)
-            return Task.FromException<IConnection>(new IOException($"connection to {host}:{port} refused"));
+            return Task.FromException<IConnection>(new IOException($"connection to {host}:{port} refused",
+                new System.Net.Sockets.SocketException((int)System.Net.Sockets.SocketError.ConnectionRefused)));
         if (Unreachable)
             return Task.Delay(Timeout.InfiniteTimeSpan, cancel).ContinueWith<IConnection>(
                 _ => throw new OperationCanceledException(cancel), TaskScheduler.Default);

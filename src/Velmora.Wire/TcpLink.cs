@@ -58,15 +58,26 @@ public sealed class TcpLink : ILink
             policy.CustomTrustStore.AddRange(roots);
             client.CertificateChainPolicy = policy;
         }
+        // The usual checks decide; what they found is kept to say why a refused certificate failed the connect.
+        var found = SslPolicyErrors.None;
+        client.RemoteCertificateValidationCallback = (_, _, _, errors) =>
+        {
+            found = errors;
+            return errors == SslPolicyErrors.None;
+        };
         try
         {
             await tls.AuthenticateAsClientAsync(client, cancel).ConfigureAwait(false);
             return tls;
         }
-        catch
+        catch (Exception e)
         {
             await tls.DisposeAsync().ConfigureAwait(false);
-            throw;
+            if (found != SslPolicyErrors.None)
+                throw new ConnectException(ConnectFailure.Untrusted, $"the certificate of {host} was refused: {found}", e);
+            if (e is OperationCanceledException)
+                throw;
+            throw new ConnectException(ConnectFailure.Insecure, $"no secure connection with {host}: {e.Message}", e);
         }
     }
 }

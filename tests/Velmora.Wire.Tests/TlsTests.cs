@@ -71,6 +71,7 @@ public class TlsTests
         });
         Assert.True(received is null or IOException or OperationCanceledException, received?.ToString());
         Assert.False(h.Client.IsConnected);
+        Assert.Equal(ConnectFailure.Untrusted, h.Client.ConnectFailure);
     }
 
     [Fact]
@@ -87,6 +88,7 @@ public class TlsTests
         await Assert.ThrowsAsync<WireProtocolException>(() => server.ReceiveAsync());
         await server.DisposeAsync();
         h.PumpUntil("connection False");
+        Assert.Equal(ConnectFailure.Insecure, h.Client.ConnectFailure);
     }
 
     [Fact]
@@ -101,5 +103,6 @@ public class TlsTests
         h.AssertQuiet();
         h.Time.Advance(TimeSpan.FromSeconds(5));
         h.PumpUntil("connection False");
+        Assert.Equal(ConnectFailure.TimedOut, h.Client.ConnectFailure);
     }
 }

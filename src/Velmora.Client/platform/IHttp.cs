@@ -1,20 +1,27 @@
 namespace Velmora.Client.Platform;
 
-/// <summary>A reply that arrived: its status, content type ("" when none) and body, whatever the status.</summary>
+/// <summary>
+/// A reply that arrived: its status, its "Content-Type" header as the server sent it ("" when none), and its body,
+/// whatever the status.
+/// </summary>
 public sealed record HttpReply(int Status, string ContentType, byte[] Body);
 
 /// <summary>
-/// The client's HTTP. Every call gives up after <see cref="Timeout"/> and fails for a body over
-/// <see cref="MaxBody"/>; a failure is an exception (<see cref="HttpRequestException"/>, <see cref="IOException"/>,
-/// <see cref="TimeoutException"/>), a reply with an error status is not. Calls may complete on another thread.
+/// The client's HTTP. Every call gives up after <see cref="Timeout"/>; a GET fails for a body over
+/// <see cref="MaxDownload"/>, a post for a reply over <see cref="MaxBody"/>. A failure is an exception
+/// (<see cref="HttpRequestException"/>, <see cref="IOException"/>, <see cref="TimeoutException"/>), a reply with an
+/// error status is not. Calls may complete on another thread.
 /// </summary>
 public interface IHttp
 {
-    /// <summary>30 s: longest wait for a whole reply.</summary>
+    /// <summary>30 s: longest wait for a whole reply, its body included.</summary>
     static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
 
-    /// <summary>1 MiB: the largest reply body read.</summary>
+    /// <summary>1 MiB: the largest reply body read for a form post or an upload.</summary>
     const int MaxBody = 1 << 20;
+
+    /// <summary>8 MiB: the largest body a GET reads; what the client fetches so are pictures, which may be that large.</summary>
+    const int MaxDownload = 8 << 20;
 
     /// <summary>4 MiB: the largest local file read for an upload.</summary>
     const int MaxFile = 4 << 20;

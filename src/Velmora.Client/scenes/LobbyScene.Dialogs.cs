@@ -56,9 +56,11 @@ public static partial class LobbyScene
         var dialog = Kit.Paper("Notice", QuestionWidth,
             spinner,
             Kit.Paragraph("Message", "", QuestionInner, out _, size: 16),
+            Kit.Paragraph("Reason", "", QuestionInner, out var reason, size: Theme.TextLabel, color: Theme.InkSoft),
             Kit.PlainButton("Close", out _, view.hideDialogStanderd, width: 150, height: 38).Named("Close"));
+        reason.Object.SetActive(false);
         dialog.Add<DialogSimpleMessageView>(d =>
-            (d.messageText, d.closeButton, d.loadinImage) = (dialog.Find("Message"), dialog.Find("Close"), spinner));
+            (d.messageText, d.closeButton, d.loadinImage, d.reasonText) = (dialog.Find("Message"), dialog.Find("Close"), spinner, reason));
         return dialog;
     }
 
@@ -136,7 +138,8 @@ public static partial class LobbyScene
             Kit.Heading("Forgot your password?", DialogInner),
             Kit.Paragraph("Explain", "Enter the e-mail address of your account and we will send you a link to set a new password.",
                 DialogInner, out _, size: Theme.TextBody, color: Theme.InkSoft, align: TextAlign.UpperLeft),
-            Kit.Field("RecoveryEmail", "E-mail", out var email, DialogInner, type: ContentType.Email),
+            // A plain field: the address is checked exactly as typed, so a blank around it is refused, not dropped.
+            Kit.Field("RecoveryEmail", "E-mail", out var email, DialogInner),
             Kit.ErrorLine("Error", out var error, DialogInner),
             Kit.Row("Buttons", DialogInner, 40, 14,
                 Kit.SubmitButtonOf("Send", width: 150).Named("Send Button"),
@@ -166,7 +169,7 @@ public static partial class LobbyScene
     /// The disconnect notice: a card along the bottom with Join Back. Its shade blocks the lobby, but steps aside while
     /// the sign-in frame is open, so the player can always sign in again.
     /// </summary>
-    static SceneObject Disconnect(SceneObject screen, SceneObject signInFrame)
+    static SceneObject Disconnect(SceneObject screen, SceneObject signInFrame, DashboardView view)
     {
         var layer = Kit.Layer("Disconnect", screen);
         var shade = Kit.Layer("Shade", layer, Shade);
@@ -191,7 +194,8 @@ public static partial class LobbyScene
             Kit.PlainButton("Leave", out _, width: 130, height: 32).Named("No").Hidden());
         IconButton("Close", LobbyArt.Cross(Theme.InkSoft), DialogDisconnectView.hide)
             .Anchored(new Vec2(0.5f, 0), new Vec2(1, 1)).At(NoticeWidth / 2 - 6, 16 + NoticeHeight - 6).SetParent(layer, false);
-        layer.AddComponent<DialogDisconnectView>();
+        layer.AddComponent<CanvasGroup>();
+        layer.Add<DialogDisconnectView>(d => d.giveWayWhile = () => view.showsConnectionProgress);
         layer.SetActive(false);
         return layer;
     }

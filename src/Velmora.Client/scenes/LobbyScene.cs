@@ -53,7 +53,7 @@ public static partial class LobbyScene
         signIn.registrationSuccessDialog = Welcome(screen);
         var host = Kit.Layer("Window Dialogs", screen);
         host.Add<DialogController>(d => d.dialogSaveBetSplit = SaveBetScene.Template(host));
-        outer.dialogDisconnect = Disconnect(screen, frame);
+        outer.dialogDisconnect = Disconnect(screen, frame, view);
 
         new SceneObject("Animations", screen).AddComponent<Animations>();
         new SceneObject("Overlay", screen).AddComponent<ToastView>();

@@ -122,6 +122,8 @@ public sealed class FormsTests
     [InlineData("asha@@example.in")]
     [InlineData("Asha<asha@example.in>")] // a display name
     [InlineData("<asha@example.in>")]
+    [InlineData(" asha@example.in")] // a blank in front
+    [InlineData("asha@example.in ")]
     public void Recovery_of_an_address_that_is_not_one_plain_mailbox_posts_nothing(string address)
     {
         using var lobby = new Lobby();

@@ -61,6 +61,16 @@ sealed class Lobby : IDisposable
 
     public void Settle(Func<bool> done, string what) => Play.Settle(done, what);
 
+    /// <summary>Plays frames for <paramref name="seconds"/> of game time, giving the link a moment of real time in each.</summary>
+    public void PlayFor(double seconds)
+    {
+        for (var t = 0.0; t < seconds; t += TestPlayer.FrameSeconds)
+        {
+            ServerManager.Instance?.getServerClient()?.WaitForEvents(TimeSpan.FromMilliseconds(2));
+            Player.Frame();
+        }
+    }
+
     public void Dispose()
     {
         var faults = Player.Faults.ToList();

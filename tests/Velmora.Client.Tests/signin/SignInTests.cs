@@ -209,4 +209,57 @@ public sealed class SignInTests
         Assert.Equal("", lobby.FieldOf("Password"));
         Assert.Null(DashboardController.getUserStatic());
     }
+    [Theory]
+    [InlineData("logout")]
+    [InlineData("lost link")]
+    public void A_name_typed_while_the_guest_login_is_on_its_way_stays_in_the_form(string after)
+    {
+        using var lobby = new Lobby();
+        if (after == "logout")
+        {
+            lobby.Play.SignIn();
+            lobby.Player.Click("Menu");
+            lobby.Player.Click("Log out");
+        }
+        // A distant server: the guest login comes well after the form is in front of the player.
+        lobby.Play.Link.Delay = TimeSpan.FromMilliseconds(300);
+        var logins = lobby.Server.ZoneLogins;
+        var from = lobby.Server.Log.Count;
+        if (after == "logout")
+            lobby.Player.Click("Yes");
+        else
+            lobby.Play.Link.Cut();
+
+        lobby.Play.Fill("UserName", "meera");
+        Assert.Equal(logins, lobby.Server.ZoneLogins);
+        // The lists the lobby asks for after every zone login show that the client has taken the guest login in.
+        lobby.Settle(() => lobby.Server.Log.Skip(from).SkipWhile(r => r.Kind != Messages.Login)
+            .Any(r => r.Command == ClientRequestType.GET_PLAY_FOR_CASH_LIST), "the guest login");
+        lobby.PlayFor(1);
+
+        Assert.True(lobby.Shows("Login"));
+        Assert.Equal("meera", lobby.FieldOf("UserName"));
+    }
+
+    [Theory]
+    [InlineData(0.5)] // while the failed connect waits to be reported
+    [InlineData(1.8)] // while the retry after the report waits
+    public void Focus_back_while_the_server_is_away_connects_once_and_leaves_the_form_to_the_player(double away)
+    {
+        using var lobby = new Lobby();
+        lobby.Play.Link.Refusing = true;
+        lobby.Play.Link.Cut();
+        lobby.Settle(() => lobby.Shows("Disconnect"), "the disconnect notice");
+        lobby.PlayFor(away);
+        lobby.Player.Runtime.SetFocus(false);
+        lobby.Player.Runtime.SetFocus(true);
+        lobby.Play.Link.Refusing = false;
+        lobby.Settle(() => lobby.Server.ZoneLogins == 2 && lobby.Shows("Login"), "the guest login");
+
+        lobby.Play.Fill("UserName", "meera");
+        lobby.PlayFor(5);
+
+        Assert.Equal("meera", lobby.FieldOf("UserName"));
+        Assert.Equal(2, lobby.Server.ZoneLogins);
+    }
 }

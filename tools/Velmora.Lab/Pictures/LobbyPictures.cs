@@ -97,6 +97,16 @@ static class LobbyPictures
         p.Player.Wait(0.8);
     }, path);
 
+    /// <summary>A lost link whose reconnect is refused: the retry's progress with the reason beneath, the card giving way.</summary>
+    public static void Reconnecting(TestPlayer _, string path) => Take(p =>
+    {
+        p.SignIn();
+        p.Link.Refusing = true;
+        p.Link.Cut();
+        p.Settle(() => p.Player.Find("Notice") is not null, "the retry's progress");
+        p.Player.Wait(0.5);
+    }, path);
+
     public static void Disconnected(TestPlayer _, string path) => Take(p =>
     {
         p.SignIn();

@@ -40,6 +40,9 @@ public sealed class LobbyServer : IAsyncDisposable
     /// <summary>Answers of a request by command, replacing the built-in ones.</summary>
     public ConcurrentDictionary<string, Func<WireObject, WireObject?>> Answers { get; } = new();
 
+    /// <summary>While true, every answer to a request is a frame the protocol forbids, as from a broken or hostile server.</summary>
+    public bool Garbling { get; set; }
+
     /// <summary>Everything received so far, in order.</summary>
     public IReadOnlyList<Received> Log => [.. received];
 
@@ -90,7 +93,9 @@ public sealed class LobbyServer : IAsyncDisposable
                         var cmd = message.GetText("cmd");
                         var parameters = message.GetObject("params") ?? new WireObject();
                         received.Enqueue(new Received(Messages.Extension, cmd, parameters));
-                        if (Answer(cmd, parameters) is { } answer)
+                        if (Garbling)
+                            await s.Connection.SendAsync("{\"cmd\":"u8.ToArray(), stop.Token);
+                        else if (Answer(cmd, parameters) is { } answer)
                             await s.SendAsync(Messages.ExtensionMessage(cmd, answer));
                         break;
                 }

@@ -16,6 +16,7 @@ static class PictureBook
         ("main", LobbyPictures.MainScreen),
         ("side-menu", LobbyPictures.SideMenu),
         ("disconnected", LobbyPictures.Disconnected),
+        ("reconnecting", LobbyPictures.Reconnecting),
         ("profile", AccountPictures.Profile),
         ("identity", AccountPictures.Identity),
         ("bank", AccountPictures.Bank),

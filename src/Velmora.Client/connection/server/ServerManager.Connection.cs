@@ -16,14 +16,48 @@ public sealed partial class ServerManager
     /// <summary>Seconds between a failed connect and its failure callback.</summary>
     const double FailureDelay = 1.5;
 
-    /// <summary>Starts a connection on a new client; a callback that is not given keeps the one kept before.</summary>
+    /// <summary>Paces the connects that follow links lost soon after they were made.</summary>
+    readonly ReconnectPacing pacing = new();
+
+    /// <summary>The failure report of the last failed connect, and a connect held back by the pacing; each pending or none.</summary>
+    RoutineHandle? failureReport, heldConnect;
+
+    /// <summary>
+    /// Starts a connection on a new client; a callback that is not given keeps the one kept before. After a link that
+    /// was lost soon after it was made, the connect starts once the pacing's wait is over. A newer call supersedes
+    /// what an older one left pending, so only the latest connect ever reports.
+    /// </summary>
     public void ConnectToGameServer(OnSuccess? success, OnFailure? failure)
     {
-        serverInit();
         if (success is not null)
             successCallback = success;
         if (failure is not null)
             failurCallback = failure;
+        failureReport?.Stop();
+        failureReport = null;
+        heldConnect?.Stop();
+        heldConnect = null;
+        var wait = pacing.WaitAt(Runtime.Now);
+        if (wait > 0)
+        {
+            dropClient();
+            Log.Debug("Connecting again in " + wait.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s");
+            heldConnect = RoutineHost.StartRoutine(connectAfter(wait));
+            return;
+        }
+        connect();
+    }
+
+    IEnumerator connectAfter(double seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        heldConnect = null;
+        connect();
+    }
+
+    void connect()
+    {
+        serverInit();
         addServerEventListener();
         serverClient!.Connect(defaultHost, PORT);
     }
@@ -80,18 +114,47 @@ public sealed partial class ServerManager
     {
         if (!success)
         {
-            Log.Debug("Connection failed");
+            noteFailure(serverClient?.ConnectFailure ?? "");
             reset();
-            RoutineHost.StartRoutine(ReportFailure());
+            failureReport = RoutineHost.StartRoutine(ReportFailure());
             return;
         }
+        pacing.Made(Runtime.Now);
+        connectFailure = "";
         if (LinkUp)
             serverClient!.ZoneLogin(serverUserName, ServerConfig.GUEST_TEMP_PASSWORD, ServerConfig.LOGIN_ZONE);
+    }
+
+    /// <summary>Why the last connect failed, one of <see cref="ConnectFailure"/>; "" once a connect succeeded.</summary>
+    public string connectFailure { get; private set; } = "";
+
+    /// <summary>One plain line for the player on why the last connect failed; "" when none did.</summary>
+    public string connectFailureLine => connectFailure.Length == 0 ? "" : failureLine(connectFailure, defaultHost);
+
+    internal static string failureLine(string reason, string host) => reason switch
+    {
+        ConnectFailure.Untrusted => "The certificate is not trusted for this host.",
+        ConnectFailure.Insecure => "The server did not set up a secure connection.",
+        ConnectFailure.UnknownHost => $"The host {host} is unknown.",
+        ConnectFailure.Refused => "The server refused the connection.",
+        ConnectFailure.TimedOut => "The server did not answer in time.",
+        ConnectFailure.Unreachable => "The network cannot reach the server.",
+        _ => "The connection could not be made.",
+    };
+
+    /// <summary>Keeps why the connect failed and logs it when the reason differs from the last one logged.</summary>
+    void noteFailure(string reason)
+    {
+        var known = reason.Length == 0 ? ConnectFailure.Failed : reason;
+        if (known != connectFailure)
+            Log.Notice($"Connection to {defaultHost}:{PORT} failed: {failureLine(known, defaultHost)}");
+        connectFailure = known;
     }
 
     IEnumerator ReportFailure()
     {
         yield return Wait.Seconds(FailureDelay);
+        failureReport = null;
         failurCallback?.Invoke(CONNECTION_FAILED);
     }
 
@@ -145,6 +208,7 @@ public sealed partial class ServerManager
             return;
         if (serverClient is not null)
         {
+            pacing.Lost(Runtime.Now);
             if (LinkUp)
                 serverClient.ZoneLogout();
             serverUserName = "";

@@ -106,6 +106,8 @@ public sealed partial class ServerManager : Component, IFocusListener
         if (Instance != this)
             return;
         Instance = null;
+        heldConnect?.Stop();
+        failureReport?.Stop();
         var client = serverClient;
         if (client is not null)
         {

@@ -100,19 +100,29 @@ public sealed partial class LoginRegistrationView : Component
 
     bool remembering => remeber.Alive() && remeber!.IsOn && ClientPlatform.Credentials.IsAvailable;
 
-    /// <summary>Connected as a guest: sign in with the remembered credentials, or open the login dialog.</summary>
+    /// <summary>
+    /// Connected as a guest: sign in with the remembered credentials, or open the login dialog. Without a whole
+    /// remembered pair nothing is filled in, and a form that is already open keeps what the player has typed into it:
+    /// the guest login after a sign-out or a lost link comes a moment after the form, while the player may be typing.
+    /// </summary>
     public void guestUserLoginEventer()
     {
-        fillRemembered();
-        if (read(nickNameLogin).Trim().Length > 0 && read(passwordLogin).Trim().Length > 0)
+        var name = remembered(CredentialKey.REMEMBERED_USER_NAME);
+        var secret = remembered(CredentialKey.REMEMBERED_PASSWORD);
+        if (name.Trim().Length > 0 && secret.Trim().Length > 0)
         {
+            set(nickNameLogin, name);
+            set(passwordLogin, secret);
             login();
             return;
         }
-        set(nickNameLogin, "");
-        set(passwordLogin, "");
         // The guest login that follows a sign-out finds the dialog open: what it says about the sign-out stays.
         var open = dashboardView?.dialogLogin is { ActiveInHierarchy: true };
+        if (!open)
+        {
+            set(nickNameLogin, "");
+            set(passwordLogin, "");
+        }
         var said = loginError?.Content ?? "";
         dashboardView?.openLoginDialog();
         if (open)

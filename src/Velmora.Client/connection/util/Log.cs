@@ -19,6 +19,12 @@ public static class Log
             Sink(line);
     }
 
+    /// <summary>
+    /// A line that tells why the client cannot do what the player waits for (a server it cannot reach); written even
+    /// while the debug log is off. Its callers write it once per change, not at every retry.
+    /// </summary>
+    public static void Notice(string line) => Sink(line);
+
     public static void Debug(string line, WireObject obj)
     {
         if (Enabled)

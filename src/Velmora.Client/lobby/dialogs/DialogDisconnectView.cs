@@ -5,12 +5,16 @@ namespace Velmora.Client.Lobby;
 
 /// <summary>
 /// The notice that the link was lost, with its Join Back button. Join Back is made unclickable by every opening
-/// and stays so until the reconnection of the game windows enables it.
+/// and stays so until the reconnection of the game windows enables it. While <see cref="giveWayWhile"/> holds (the
+/// lobby's progress of a retry, which says the same), the notice stays open but is neither seen nor hit, so one
+/// message about the lost link is on screen at a time; it is back as soon as that message goes.
 /// </summary>
 public sealed class DialogDisconnectView : Component
 {
     /// <summary>The dialog; none until it has first been shown.</summary>
     public static DialogDisconnectView? Instance;
+
+    public Func<bool>? giveWayWhile;
 
     public Button? btnYes;
     public SceneObject? closeButton;
@@ -31,6 +35,31 @@ public sealed class DialogDisconnectView : Component
     {
         if (Instance == this)
             Instance = null;
+    }
+
+    protected override void OnShow() => giveWay();
+
+    protected override void OnFrame() => giveWay();
+
+    /// <summary>True while the notice is open but gives way to another message.</summary>
+    public bool givingWay => GetComponent<CanvasGroup>() is { Alpha: 0 };
+
+    /// <summary>Applies <see cref="giveWayWhile"/> now, in the same frame as the change that it follows.</summary>
+    public static void refreshGiveWay()
+    {
+        if (Instance is { } view && view.Object.Alive())
+            view.giveWay();
+    }
+
+    void giveWay()
+    {
+        if (GetComponent<CanvasGroup>() is not { } group)
+            return;
+        var away = giveWayWhile?.Invoke() == true;
+        if (group.BlocksRaycasts == !away)
+            return;
+        group.Alpha = away ? 0 : 1;
+        group.BlocksRaycasts = !away;
     }
 
     /// <summary>Shows the notice with <paramref name="message"/>; a click outside it never closes it.</summary>

@@ -15,13 +15,26 @@ public sealed class DialogSimpleMessageView : Component
     public SceneObject? closeButton;
     public SceneObject? loadinImage;
 
+    /// <summary>A plain line beneath the message that says why, where the opener knows; hidden while empty.</summary>
+    public Text? reasonText;
+
     float waited;
 
+    /// <summary>Shows <paramref name="text"/> with no reason line: a reason belongs to the message it came with.</summary>
     public void setMessage(string text)
     {
         waited = 0;
         if (messageText?.GetComponent<Text>() is { } t)
             t.Content = text ?? "";
+        setReason("");
+    }
+
+    public void setReason(string? reason)
+    {
+        if (!reasonText.Alive())
+            return;
+        reasonText!.Content = reason ?? "";
+        reasonText.Object.SetActive(reasonText.Content.Length > 0);
     }
 
     public void closeActive(bool active) => closeButton?.SetActive(active);

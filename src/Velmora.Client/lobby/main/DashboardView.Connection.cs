@@ -14,7 +14,19 @@ public sealed partial class DashboardView
 
     Action? hideDisconnect;
 
-    public void connectToServer() => ServerManager.Instance?.ConnectToGameServer(onConnected, onConnectFailed);
+    /// <summary>The retry that a failed connect scheduled, while it waits.</summary>
+    RoutineHandle? retry;
+
+    /// <summary>
+    /// Connects, dropping a retry that still waits: a connect started elsewhere (a lost link met again, the window's
+    /// focus back) is the one that counts, and a stale retry would only drop its link and sign the player out again.
+    /// </summary>
+    public void connectToServer()
+    {
+        retry?.Stop();
+        retry = null;
+        ServerManager.Instance?.ConnectToGameServer(onConnected, onConnectFailed);
+    }
 
     /// <summary>After every zone login: the first, each re-login and each reconnection.</summary>
     void onConnected(string message)
@@ -35,12 +47,19 @@ public sealed partial class DashboardView
     {
         hideDialogStanderd();
         openSimpleMessageDialog(connection_Message + RECONNECTING, false, true);
-        StartRoutine(startServerAfterSecond());
+        // Beneath the progress, why the last try failed, so a refused certificate or an unknown host does not look
+        // like a server that is merely slow.
+        dialogSimpleMessage?.GetComponent<DialogSimpleMessageView>()?.setReason(ServerManager.Instance?.connectFailureLine);
+        // It says what the lost-link notice says, so the notice gives way while it shows.
+        connectionProgress = true;
+        retry?.Stop();
+        retry = StartRoutine(startServerAfterSecond());
     }
 
     public IEnumerator startServerAfterSecond()
     {
         yield return Wait.Seconds(1);
+        retry = null;
         connectToServer();
     }
 

@@ -30,8 +30,26 @@ public sealed partial class DashboardView
         dialogCreateTable, dialogInvitePlayers,
     ];
 
+    /// <summary>The message dialog shows the progress of a connect that is being retried, and nothing else.</summary>
+    public bool showsConnectionProgress => connectionProgress && dialogSimpleMessage is { ActiveInHierarchy: true };
+
+    bool connectionProgress
+    {
+        get => progressShown;
+        set
+        {
+            if (progressShown == value)
+                return;
+            progressShown = value;
+            DialogDisconnectView.refreshGiveWay();
+        }
+    }
+
+    bool progressShown;
+
     public void hideDialogStanderd()
     {
+        connectionProgress = false;
         if (!dialogParent.Alive())
             return;
         dialogParent!.SetActive(false);
@@ -50,9 +68,11 @@ public sealed partial class DashboardView
         dialog.SetActive(true);
     }
 
+    /// <summary>The message dialog; <see cref="DialogSimpleMessageView.setReason"/> may add a line beneath it.</summary>
     public void openSimpleMessageDialog(string message, bool close, bool progress)
     {
         showStandard(dialogSimpleMessage);
+        connectionProgress = false;
         if (dialogSimpleMessage?.GetComponent<DialogSimpleMessageView>() is { } view)
         {
             view.setMessage(message);
