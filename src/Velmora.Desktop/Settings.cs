@@ -49,9 +49,11 @@ sealed record Settings(
         var options = Known.Where(k => k.Key != "tlsOnLoopback").Select(k => (k.Key, Option: new Option<string>(k.Option) { Description = k.Help })).ToArray();
         var tls = new Option<bool>("--tls-loopback") { Description = Known[^1].Help };
         var scene = new Option<string>("--scene") { Description = "Start a separate screen instead: " + string.Join(" or ", Scenes) + "." };
-        var root = new RootCommand("Velmora, the rummy client.") { tls, scene };
+        var root = new RootCommand("Velmora, the rummy client.");
         foreach (var (_, option) in options)
             root.Options.Add(option);
+        root.Options.Add(tls);
+        root.Options.Add(scene);
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
