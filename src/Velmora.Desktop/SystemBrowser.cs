@@ -53,7 +53,7 @@ sealed class SystemBrowser(Runtime frameLoop, string? opener = null, TimeSpan? p
         }
         catch (Win32Exception e)
         {
-            return $"{opener ?? "the shell"} could not be started ({e.Message})";
+            return $"{opener ?? "the shell"} could not be started (error {e.NativeErrorCode})";
         }
         if (p is null)
             return null;
