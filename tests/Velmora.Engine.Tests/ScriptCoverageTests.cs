@@ -26,4 +26,14 @@ public class ScriptCoverageTests
             }
         }
     }
+
+    [Fact]
+    public void The_emoji_of_a_line_come_from_one_face_though_a_text_face_holds_some_of_them()
+    {
+        // The emoticons block is half held in black by common text faces; each would otherwise come from another face.
+        var faces = "🙂😂😍👍🎉🔥🃏".EnumerateRunes().Select(r => Fonts.For(r, isBold: false).FamilyName).Distinct().ToList();
+
+        Assert.Single(faces);
+        Assert.NotEqual(Fonts.Regular.FamilyName, faces[0]);
+    }
 }
