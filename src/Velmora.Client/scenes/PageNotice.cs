@@ -26,7 +26,7 @@ public static class PageNotice
             return;
         screen.FindChild(Name)?.Destroy();
         var layer = Kit.Layer(Name, screen, Shade);
-        var address = Kit.Field("Address", "", out var field, Inner);
+        var address = Kit.Field("Page Address", "", out var field, Inner);
         address.FindChild("Caption")!.SetActive(false);
         address.Size = new Vec2(Inner, 36);
         field.ReadOnly = true;

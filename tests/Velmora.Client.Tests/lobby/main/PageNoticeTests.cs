@@ -18,12 +18,12 @@ public sealed class PageNoticeTests
     static void NoticeShowsAndCopies(TestPlayer player, string page)
     {
         var notice = player.Get(PageNotice.Name);
-        var field = notice.Find("Address")!.GetComponentInChildren<InputField>()!;
+        var field = notice.Find("Page Address")!.GetComponentInChildren<InputField>()!;
         Assert.Equal(page, field.Content);
         Assert.Equal(PageNotice.TITLE, notice.Find("Heading")!.GetComponent<Text>()!.Content);
 
         player.Runtime.Platform.ClipboardText = "";
-        player.Click("Address");
+        player.Click("Page Address");
         player.Key(Key.A, KeyMods.Control);
         player.Key(Key.C, KeyMods.Control);
         Assert.Equal(page, player.Runtime.Platform.ClipboardText);
