@@ -43,32 +43,28 @@ sealed class SystemBrowser(Runtime frameLoop, string? opener = null, TimeSpan? p
             info = new ProcessStartInfo(address) { UseShellExecute = true };
         else
         {
-            info = new ProcessStartInfo(opener) { RedirectStandardOutput = true, RedirectStandardError = true };
-            info.ArgumentList.Add(address);
+            // The opener, and the browser it starts, write to nothing rather than to the log: their lines name the
+            // address. The address and the opener reach the shell as arguments, never as part of its command.
+            info = new ProcessStartInfo("/bin/sh");
+            foreach (var a in (ReadOnlySpan<string>)["-c", "exec \"$0\" \"$1\" </dev/null >/dev/null 2>&1", opener, address])
+                info.ArgumentList.Add(a);
         }
-        Process? p;
         try
         {
-            p = Process.Start(info);
+            using var p = Process.Start(info);
+            if (p is null || !p.WaitForExit(patience))
+                return null;
+            return p.ExitCode switch
+            {
+                0 => null,
+                // The shell's answer for a program it cannot find or run.
+                126 or 127 => $"{opener} could not be started",
+                var code => $"{opener} ended with code {code}",
+            };
         }
         catch (Win32Exception e)
         {
             return $"{opener ?? "the shell"} could not be started (error {e.NativeErrorCode})";
         }
-        if (p is null)
-            return null;
-        if (opener is not null)
-        {
-            // Read and dropped, so that a browser left running never stalls on a full pipe.
-            p.OutputDataReceived += static (_, _) => { };
-            p.ErrorDataReceived += static (_, _) => { };
-            p.BeginOutputReadLine();
-            p.BeginErrorReadLine();
-        }
-        if (!p.WaitForExit(patience))
-            return null;
-        var code = p.ExitCode;
-        p.Dispose();
-        return code == 0 ? null : $"{opener} ended with code {code}";
     }
 }

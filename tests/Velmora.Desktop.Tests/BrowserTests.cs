@@ -23,6 +23,7 @@ public sealed class BrowserTests : IDisposable
     [InlineData("exit 0", false)]
     [InlineData("echo \"no method available for opening $1\" >&2; exit 3", true)] // no browser
     [InlineData("exec sleep 5", false)] // a browser that stays in front
+    [InlineData("[ \"$(readlink /proc/$$/fd/1)$(readlink /proc/$$/fd/2)\" = /dev/null/dev/null ] || exit 9", false)] // its lines go nowhere
     [InlineData(null, true)] // no opener at all
     public void A_page_that_does_not_open_is_told_back_on_the_frame_loop_in_one_line_without_its_address(string? script, bool fails)
     {
