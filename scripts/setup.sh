@@ -49,10 +49,21 @@ need_packages() {
     DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq "${missing[@]}" >/dev/null
 }
 
-# The packages the client itself uses at run time: the keyring's library and the interface font.
+# The packages the client itself uses at run time: the keyring's library, the interface font, and fonts for the
+# scripts of India and for emoji, so that players' names and chat in them show as text rather than boxes.
 runtime_packages=(
     "/usr/share/fonts/opentype/inter:fonts-inter"
     "/usr/lib/x86_64-linux-gnu/libsecret-1.so.0:libsecret-1-0"
+    "/usr/share/fonts/truetype/lohit-devanagari:fonts-lohit-deva"
+    "/usr/share/fonts/truetype/lohit-bengali:fonts-lohit-beng-bengali"
+    "/usr/share/fonts/truetype/lohit-tamil:fonts-lohit-taml"
+    "/usr/share/fonts/truetype/lohit-telugu:fonts-lohit-telu"
+    "/usr/share/fonts/truetype/lohit-kannada:fonts-lohit-knda"
+    "/usr/share/fonts/truetype/lohit-malayalam:fonts-lohit-mlym"
+    "/usr/share/fonts/truetype/lohit-gujarati:fonts-lohit-gujr"
+    "/usr/share/fonts/truetype/lohit-punjabi:fonts-lohit-guru"
+    "/usr/share/fonts/truetype/lohit-oriya:fonts-lohit-orya"
+    "/usr/share/fonts/truetype/noto/NotoColorEmoji.ttf:fonts-noto-color-emoji"
 )
 
 # What the tests add: a virtual screen, a keyring to talk to, a way to steer the window, and a file dialog.

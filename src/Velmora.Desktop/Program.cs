@@ -35,7 +35,7 @@ static class Program
         var (w, h) = window.PixelSize;
         using var runtime = new Runtime(w, h) { Platform = window.Platform };
         ClientPlatform.KeepScreenAwake = window.KeepAwake;
-        ClientPlatform.Browser = new SystemBrowser();
+        ClientPlatform.Browser = new SystemBrowser(runtime);
         using var picker = new SdlImagePicker(runtime);
         ClientPlatform.ImagePicker = picker;
         runtime.Fault += (e, where) => Console.Error.WriteLine($"velmora: error in {where}: {e}");

@@ -235,3 +235,69 @@ public class PointerTests
         Assert.False(no.Object.GetComponent<Graphic>()!.FocusRing);
     }
 }
+
+/// <summary>A click whose press and release reach the frame loop together, as a quick tap does, works as a slow one.</summary>
+public class QuickClickTests
+{
+    /// <summary>Posts the events together and runs one frame, drawn as the window draws it.</summary>
+    static void Together(Stage stage, params InputEvent[] events)
+    {
+        foreach (var e in events)
+            stage.Events.Post(e);
+        stage.FrameDrawn();
+    }
+
+    [Theory]
+    [InlineData("button", true)]
+    [InlineData("button", false)]
+    [InlineData("button that opens a sheet over the pointer", true)]
+    [InlineData("button that opens a sheet over the pointer", false)]
+    [InlineData("switch", true)]
+    [InlineData("switch", false)]
+    [InlineData("field", true)]
+    [InlineData("field", false)]
+    public void Press_and_release_in_one_frame_act_once(string control, bool movedThereFirst)
+    {
+        using var stage = new Stage();
+        var clicks = new List<string>();
+        var target = stage.Box("Control", width: 160, height: 40);
+        Func<string> outcome;
+        switch (control)
+        {
+            case "switch":
+                var toggle = target.AddComponent<Toggle>();
+                outcome = () => toggle.IsOn ? "on" : "off";
+                break;
+            case "field":
+                var label = new SceneObject("Text", target);
+                label.Stretch(8, 4, 8, 4);
+                var field = target.Add<InputField>(f => f.TextComponent = label.AddComponent(new Text { Color = Color.Black }));
+                outcome = () => field.IsFocused ? "focused" : "not focused";
+                break;
+            default:
+                var button = target.AddComponent<Button>();
+                var sheet = stage.Box("Sheet", width: 1024, height: 640);
+                sheet.AddComponent<Button>().OnClick.Add(() => clicks.Add("sheet"));
+                sheet.SetActive(false);
+                button.OnClick.Add(() =>
+                {
+                    clicks.Add("button");
+                    if (control != "button")
+                        sheet.SetActive(true);
+                });
+                outcome = () => string.Join(",", clicks);
+                break;
+        }
+        stage.FrameDrawn();
+        var at = stage.PixelOf(target);
+        // A pointer already resting there, or one whose press is the first word of where it is.
+        if (movedThereFirst)
+            Together(stage, new PointerMoved(at));
+
+        Together(stage, new PointerPressed(at), new PointerReleased(at));
+        stage.Wait(0.2);
+        stage.FrameDrawn();
+
+        Assert.Equal(control switch { "switch" => "on", "field" => "focused", _ => "button" }, outcome());
+    }
+}

@@ -1,9 +1,12 @@
 namespace Velmora.Client.Platform;
 
-/// <summary>Opens a web address in the system's browser; the call returns at once.</summary>
+/// <summary>
+/// Opens a web address in the system's browser. The call returns at once; when the system cannot open the page (no
+/// browser, a launch that fails), <c>failed</c> runs once, on the frame loop.
+/// </summary>
 public interface IBrowser
 {
-    void Open(string url);
+    void Open(string url, Action failed);
 }
 
 /// <summary>A browser for runs without a desktop: it keeps the addresses it was asked to open, in order.</summary>
@@ -13,5 +16,13 @@ public sealed class RecordingBrowser : IBrowser
 
     public IReadOnlyList<string> Opened => opened;
 
-    public void Open(string url) => opened.Add(url);
+    /// <summary>While true every page fails to open, as on a machine without a browser.</summary>
+    public bool Failing { get; set; }
+
+    public void Open(string url, Action failed)
+    {
+        opened.Add(url);
+        if (Failing)
+            failed();
+    }
 }

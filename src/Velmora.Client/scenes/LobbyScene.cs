@@ -96,6 +96,7 @@ public static class VelmoraClient
         runtime.Scenes.Register(LobbyScene.Index, LobbyScene.Name, LobbyScene.Build);
         runtime.Scenes.Register(GameScene.Index, GameScene.Name, GameScene.Build);
         PluginScreens.Register(runtime);
+        Platform.ClientPlatform.PageNotOpened = url => PageNotice.Show(runtime, url);
         runtime.Scenes.Load(scene is null ? StartupScene.Index : runtime.Scenes.IndexOf(scene));
     }
 }

@@ -60,11 +60,21 @@ public static class Fonts
         var key = (rune.Value, isBold);
         if (!FallbackByChar.TryGetValue(key, out var face))
         {
-            face = SKFontManager.Default.MatchCharacter(null, isBold ? SKFontStyle.Bold : SKFontStyle.Normal, null, rune.Value) ?? main;
+            var style = isBold ? SKFontStyle.Bold : SKFontStyle.Normal;
+            // Pictographs ask for an emoji face first, so that they come in colour rather than from a text face that
+            // happens to hold a few of them in black.
+            face = (IsPictograph(rune.Value) ? SKFontManager.Default.MatchCharacter(null, style, EmojiLanguage, rune.Value) : null)
+                ?? SKFontManager.Default.MatchCharacter(null, style, null, rune.Value) ?? main;
             FallbackByChar[key] = face;
         }
         return face;
     }
+
+    /// <summary>The language tag of emoji presentation, which fontconfig answers with a colour emoji face where one is installed.</summary>
+    static readonly string[] EmojiLanguage = ["und-Zsye"];
+
+    /// <summary>The blocks of pictographs and emoticons, which are drawn as emoji.</summary>
+    static bool IsPictograph(int codepoint) => codepoint is >= 0x1F000 and <= 0x1FAFF;
 
     static bool Has(SKTypeface face, int codepoint)
     {

@@ -37,6 +37,7 @@ public sealed class InputField : Selectable, IKeyTarget, IPointerClick, IDragMov
     /// <summary>The most characters the field takes; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
 
+    /// <summary>Text that can be selected and copied but not changed; such a field asks for no text input.</summary>
     public bool ReadOnly { get; set; }
 
     public Signal<string> OnValueChanged { get; private set; } = new();
@@ -54,6 +55,14 @@ public sealed class InputField : Selectable, IKeyTarget, IPointerClick, IDragMov
     public void SetTextWithoutNotify(string value) => SetText(value ?? "", notify: false);
 
     public int CaretPosition => caret;
+
+    /// <summary>Selects the whole text with the caret at its start, so that a long text shows from its beginning.</summary>
+    public void SelectAll()
+    {
+        anchor = text.Length;
+        caret = 0;
+        Show();
+    }
 
     public (int start, int end) Selection => (Math.Min(caret, anchor), Math.Max(caret, anchor));
 
@@ -139,11 +148,14 @@ public sealed class InputField : Selectable, IKeyTarget, IPointerClick, IDragMov
     {
         base.OnFocus();
         focusTime = Runtime.Now;
-        var b = Object.WorldBounds;
-        var screen = Runtime.Screen;
-        var a = screen.LayoutToPixel(new Vec2(b.Left, b.Bottom));
-        var c = screen.LayoutToPixel(new Vec2(b.Right, b.Top));
-        Runtime.Platform.StartTextInput(new Rect(a.X, a.Y, c.X - a.X, c.Y - a.Y));
+        if (!ReadOnly)
+        {
+            var b = Object.WorldBounds;
+            var screen = Runtime.Screen;
+            var a = screen.LayoutToPixel(new Vec2(b.Left, b.Bottom));
+            var c = screen.LayoutToPixel(new Vec2(b.Right, b.Top));
+            Runtime.Platform.StartTextInput(new Rect(a.X, a.Y, c.X - a.X, c.Y - a.Y));
+        }
         Show();
     }
 

@@ -303,7 +303,7 @@ public sealed partial class KycView : Component
     {
         var page = SiteUrl.MY_ACCOUNT_URL + "/" + Uri.EscapeDataString(DashboardController.getUserStatic()?.token ?? "");
         if (DashboardController.isWebAddress(page))
-            ClientPlatform.Browser.Open(page);
+            ClientPlatform.OpenPage(page);
     }
 
     public void logout()

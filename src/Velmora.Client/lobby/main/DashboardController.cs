@@ -68,7 +68,7 @@ public sealed class DashboardController : Component
     static void openWeb(string? url)
     {
         if (isWebAddress(url))
-            ClientPlatform.Browser.Open(url!);
+            ClientPlatform.OpenPage(url!);
     }
 
     /// <summary>The page followed by "/" and the player's token, escaped; an empty token without a player.</summary>

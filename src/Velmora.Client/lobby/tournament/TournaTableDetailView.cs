@@ -277,7 +277,7 @@ public sealed partial class TournaTableDetailView : Component
     public void tournamentInfo()
     {
         if (DashboardController.isWebAddress(SiteUrl.GAME_TOURNA_INFO_URL))
-            ClientPlatform.Browser.Open(SiteUrl.GAME_TOURNA_INFO_URL);
+            ClientPlatform.OpenPage(SiteUrl.GAME_TOURNA_INFO_URL);
     }
 
     void pressable(bool enable)

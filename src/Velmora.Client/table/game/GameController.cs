@@ -11,6 +11,6 @@ public sealed class GameController : Component
     public void buyChipsUrl()
     {
         if (Constants.SiteUrl.BUY_CHIP_URL.Length > 0)
-            ClientPlatform.Browser.Open(Constants.SiteUrl.BUY_CHIP_URL);
+            ClientPlatform.OpenPage(Constants.SiteUrl.BUY_CHIP_URL);
     }
 }

@@ -191,6 +191,36 @@ public sealed class MainScreenTests
         Assert.False(lobby.Shows("Side Menu"));
     }
 
+    [Theory]
+    [InlineData(true, "Menu", "Side Menu")]
+    [InlineData(true, "More", "More Options")]
+    [InlineData(true, "Buy chips Button", null)]
+    [InlineData(false, "Header Sign In", "Login")]
+    [InlineData(false, "Remember", null)]
+    public void A_quick_click_with_press_and_release_in_one_frame_works_each_control_of_the_header(bool signedIn, string control, string? opens)
+    {
+        using var lobby = new SignIn.Lobby();
+        if (signedIn)
+            lobby.Play.SignIn();
+        else if (control != "Remember")
+            lobby.Player.Click("Close Sign In");
+        var target = control == "Remember" ? lobby.Player.Get("Remember").Find("Track")! : lobby.Player.Get(control);
+        var at = lobby.Player.PixelOf(target);
+        lobby.Player.MoveTo(at);
+
+        lobby.Player.Runtime.Events.Post(new PointerPressed(at));
+        lobby.Player.Runtime.Events.Post(new PointerReleased(at));
+        lobby.Player.Frame();
+        lobby.Player.Wait(0.6);
+
+        if (opens is not null)
+            Assert.True(lobby.Shows(opens), opens);
+        else if (control == "Remember")
+            Assert.True(target.GetComponent<Toggle>()!.IsOn);
+        else
+            Assert.Equal(SiteUrl.BUY_CHIP_URL + "/tok%2F1%202", Assert.Single(lobby.Play.Browser.Opened));
+    }
+
     [Fact]
     public void The_side_menu_slides_in_over_a_darkening_backdrop_and_back_out_before_it_hides()
     {
