@@ -84,9 +84,12 @@ public sealed class BotPaceTests
     /// <summary>One bot move seen in a room: who, how long after the turn began or after the pick, and what it was.</summary>
     sealed record Move(string Player, string Kind, TimeSpan After, TimeSpan TurnLeft);
 
-    /// <summary>Plays a seeded room of bots alone to its first result, or for an hour, and reads every move from what the room heard.</summary>
+    /// <summary>
+    /// Plays a seeded room of bots alone, or the game a watch begins, to its first result or for an hour, and reads
+    /// every move from what the room heard.
+    /// </summary>
     static (List<Move> Moves, List<(DateTimeOffset At, string Command, WireObject Params)> Heard) Play(
-        int seed, BotPace pace, int bots, TableTimes? times = null)
+        int seed, BotPace pace, int bots, TableTimes? times = null, bool watched = false)
     {
         var (zone, time) = BotTableTests.Zone(seed, pace);
         var lobby = zone.Tables;
@@ -95,7 +98,10 @@ public sealed class BotPaceTests
         var heard = new List<(DateTimeOffset At, string Command, WireObject Params)>();
         lobby.Observed += (_, command, o) => heard.Add((lobby.Now, command, o));
         var kind = lobby.Kinds.First(k => k.SubType == "PRJ" && k.MaxPlayers == (bots > 2 ? 6 : 2) && k.GameType == "PFC" && k.MinBuyIn == 0);
-        lobby.BotTable(kind, bots).BeginNow();
+        if (watched)
+            Assert.NotNull(lobby.GameToWatch(kind));
+        else
+            lobby.BotTable(kind, bots).BeginNow();
         // Fine steps, so that a move is seen within a hundredth of a second of when it was due.
         for (var i = 0; i < 100 * 3600 && !heard.Any(h => h.Command == "GAME_RESULT"); i++)
             time.Advance(Step);
@@ -133,7 +139,7 @@ public sealed class BotPaceTests
     [Theory]
     [InlineData(2)]
     [InlineData(6)]
-    public void Bots_at_a_persons_pace_take_seconds_that_vary_and_a_watched_game_lasts_minutes(int bots)
+    public void Bots_at_a_persons_pace_take_seconds_that_vary_by_the_move(int bots)
     {
         var games = Enumerable.Range(1, 8).Select(seed => Play(seed, BotPace.Person, bots)).ToList();
         var moves = games.SelectMany(g => g.Moves).ToList();
@@ -148,14 +154,22 @@ public sealed class BotPaceTests
         // Each whole turn takes a person's few seconds.
         var turns = moves.Where(m => m.Kind is "discard" or "declare").Select(m => (m.After + moves.Last(p => p.Kind == "pick" && p.Player == m.Player && moves.IndexOf(p) < moves.IndexOf(m)).After).TotalSeconds).ToList();
         Assert.InRange(turns.Average(), 5, 12);
-        // A game not ended by a drop at the first turns lasts minutes.
-        foreach (var (gameMoves, heard) in games.Where(g => g.Moves.Count(m => m.Kind == "discard") >= bots))
+    }
+
+    [Fact]
+    public void A_game_begun_for_a_watcher_is_played_out_by_its_bots_and_lasts_minutes()
+    {
+        var lengths = new List<double>();
+        foreach (var seed in Enumerable.Range(1, 16))
         {
-            var start = heard.First(h => h.Command == "PLAYER_TURN").At;
-            var end = heard.First(h => h.Command == "GAME_RESULT").At;
-            Assert.True((end - start).TotalMinutes >= 1, $"a watched game of {gameMoves.Count} moves lasted {(end - start).TotalSeconds} s");
+            var (moves, heard) = Play(seed, BotPace.Person, 2, watched: true);
+
+            Assert.Contains(heard, h => h.Command == "GAME_RESULT");
+            Assert.DoesNotContain(moves, m => m.Kind == "drop");
+            lengths.Add((heard.First(h => h.Command == "GAME_RESULT").At - heard.First(h => h.Command == "PLAYER_TURN").At).TotalSeconds);
         }
-        Assert.Contains(games, g => g.Moves.Count(m => m.Kind == "discard") >= bots);
+        Assert.All(lengths, s => Assert.True(s >= 60, $"a watched game lasted {s} s from its first turn"));
+        Assert.True(lengths.Order().ElementAt(lengths.Count / 2) >= 120, $"watched games lasted {string.Join(", ", lengths)} s");
     }
 
     [Fact]

@@ -496,18 +496,21 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         var hand = d.Hand(seat.Name);
         var pause = d.HasPicked
             ? bot.FinishPause(hand, hand[^1], d.WildRank)
-            : bot.PickPause(hand, d.OpenTop, d.WildRank, mayDrop: d.TurnNumber <= d.Players.Count);
+            : bot.PickPause(hand, d.OpenTop, d.WildRank, mayDrop: MayDrop(d));
         var left = turnStarted + (extraTime ? lobby.Times.ExtraTime : lobby.Times.Turn) - lobby.Now - BotMargin;
         return AtMost(pause, d.HasPicked ? left : left / 2);
     }
 
     static TimeSpan AtMost(TimeSpan pause, TimeSpan limit) => pause < limit ? pause : limit > TimeSpan.Zero ? limit : TimeSpan.Zero;
 
+    /// <summary>A bot weighs a drop at its first turn of a deal, unless its table plays every deal out.</summary>
+    bool MayDrop(RummyDeal d) => !PlayedOut && d.TurnNumber <= d.Players.Count;
+
     void BotPick(Seat seat, Bot bot)
     {
         var d = deal!;
         var hand = d.Hand(seat.Name);
-        if (d.TurnNumber <= d.Players.Count && bot.WantsDrop(hand, d.WildRank) && d.Drop(seat.Name) is null)
+        if (MayDrop(d) && bot.WantsDrop(hand, d.WildRank) && d.Drop(seat.Name) is null)
         {
             AfterDrop(seat);
             return;
