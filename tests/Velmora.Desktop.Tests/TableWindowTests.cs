@@ -1,5 +1,6 @@
 extern alias practice;
 
+using BotPace = practice::Velmora.Practice.BotPace;
 using PracticeOptions = practice::Velmora.Practice.PracticeOptions;
 using PracticeServer = practice::Velmora.Practice.PracticeServer;
 
@@ -51,7 +52,7 @@ public sealed class TableWindowTests
     {
         var log = new StringWriter();
         var clock = new StoppableClock();
-        await using var server = PracticeServer.Start(new PracticeOptions { GamePort = 0, HttpPort = 0, Time = clock, Log = TextWriter.Synchronized(log) });
+        await using var server = PracticeServer.Start(new PracticeOptions { GamePort = 0, HttpPort = 0, Time = clock, Log = TextWriter.Synchronized(log), BotPace = BotPace.Quick });
         using var screen = VirtualScreen.Start();
         using var client = Launch(screen, OptionsFor(server));
         try

@@ -8,10 +8,10 @@ namespace Velmora.Practice.Tests;
 /// <summary>Whole matches of bots alone, on the table logic and the injected clock: every kind of table to its end.</summary>
 public sealed class BotTableTests
 {
-    internal static (PracticeZone Zone, FakeTimeProvider Time) Zone(int seed = 7)
+    internal static (PracticeZone Zone, FakeTimeProvider Time) Zone(int seed = 7, BotPace pace = BotPace.Quick)
     {
         var time = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
-        var zone = new PracticeZone(new PracticeOptions { Time = time, Seed = seed }, "http://127.0.0.1:1", _ => { });
+        var zone = new PracticeZone(new PracticeOptions { Time = time, Seed = seed, BotPace = pace }, "http://127.0.0.1:1", _ => { });
         return (zone, time);
     }
 

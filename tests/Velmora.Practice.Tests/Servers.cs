@@ -4,7 +4,7 @@ namespace Velmora.Practice.Tests;
 
 static class Servers
 {
-    /// <summary>A practice server on free loopback ports, with a fixed seed and a clock of its own.</summary>
+    /// <summary>A practice server on free loopback ports, with a fixed seed, a clock of its own and quick bots.</summary>
     public static PracticeServer Start(PracticeOptions? options = null) =>
         PracticeServer.Start((options ?? new PracticeOptions()) with
         {
@@ -12,6 +12,7 @@ static class Servers
             HttpPort = options?.HttpPort is { } h and not PracticeOptions.DefaultHttpPort ? h : 0,
             Seed = 7,
             Time = Clock(),
+            BotPace = BotPace.Quick,
         });
 
     /// <summary>A clock that stands still until the test advances it.</summary>
@@ -23,5 +24,5 @@ static class Servers
 
     /// <summary>A practice server whose logic runs on <paramref name="time"/>, which the test advances.</summary>
     public static PracticeServer Start(FakeTimeProvider time) =>
-        PracticeServer.Start(new PracticeOptions { GamePort = 0, HttpPort = 0, Seed = 7, Time = time });
+        PracticeServer.Start(new PracticeOptions { GamePort = 0, HttpPort = 0, Seed = 7, Time = time, BotPace = BotPace.Quick });
 }

@@ -37,9 +37,22 @@ public sealed record PracticeOptions
     /// <summary>When the tournament that plays starts, and how long its levels and break last.</summary>
     public TournamentTimes Tournaments { get; init; } = new();
 
+    /// <summary>How long the bots take over their moves: a person's time, or quick for runs on a simulated clock.</summary>
+    public BotPace BotPace { get; init; } = BotPace.Person;
+
     /// <summary>The clock of the server's logic.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
     /// <summary>Where the server writes its log lines; never a password or a token.</summary>
     public TextWriter Log { get; init; } = TextWriter.Null;
+}
+
+/// <summary>How long the practice bots take over their moves; either way the time is drawn from the seeded random.</summary>
+public enum BotPace
+{
+    /// <summary>A person's time: a glance for a plain pick or a card sent straight back, seconds for a choice, longer for a declare.</summary>
+    Person,
+
+    /// <summary>1 to 3 s before every move, whatever it asks: tests and soak runs play many games on a simulated clock.</summary>
+    Quick,
 }

@@ -10,6 +10,7 @@ using Velmora.Engine;
 using Velmora.Lab;
 using Velmora.Lab.Pictures;
 using Velmora.Wire;
+using BotPace = practice::Velmora.Practice.BotPace;
 using PracticeOptions = practice::Velmora.Practice.PracticeOptions;
 using PracticeServer = practice::Velmora.Practice.PracticeServer;
 
@@ -70,7 +71,7 @@ sealed class PracticeClient : IDisposable
     {
         this.setup = setup;
         serverLogWriter = TextWriter.Synchronized(serverLog);
-        var options = new PracticeOptions { GamePort = 0, HttpPort = 0, Log = serverLogWriter };
+        var options = new PracticeOptions { GamePort = 0, HttpPort = 0, Log = serverLogWriter, BotPace = BotPace.Quick };
         Server = PracticeServer.Start(options with { Seed = setup.Seed ?? options.Seed, Time = setup.Time ?? options.Time });
         ServerManager.resetStatics();
         RestClient.resetStatics();

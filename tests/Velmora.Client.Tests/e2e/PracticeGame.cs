@@ -11,6 +11,7 @@ using Velmora.Lab.Play;
 using Velmora.Lab.Pictures;
 using Velmora.Wire;
 using PracticeHand = practice::Velmora.Practice.PracticeHand;
+using BotPace = practice::Velmora.Practice.BotPace;
 using PracticeOptions = practice::Velmora.Practice.PracticeOptions;
 using PracticeServer = practice::Velmora.Practice.PracticeServer;
 
@@ -42,6 +43,7 @@ sealed class PracticeGame : IDisposable
             Seed = seed,
             Time = Clock,
             Log = TextWriter.Synchronized(serverLog),
+            BotPace = BotPace.Quick,
         });
         Link = new MemoryLink(Clock);
         Server.Attach(Link);

@@ -12,6 +12,7 @@ using Velmora.Lab;
 using Velmora.Lab.Pictures;
 using Velmora.Wire;
 using static Velmora.Client.Connection.Constants;
+using BotPace = practice::Velmora.Practice.BotPace;
 using PracticeOptions = practice::Velmora.Practice.PracticeOptions;
 using PracticeServer = practice::Velmora.Practice.PracticeServer;
 using TableTimes = practice::Velmora.Practice.Tables.TableTimes;
@@ -37,7 +38,7 @@ sealed class PracticeTables : IDisposable
     public PracticeTables(bool sockets = false, Func<ILink, ILink>? tap = null)
     {
         logWriter = TextWriter.Synchronized(serverLog);
-        Server = PracticeServer.Start(new PracticeOptions { GamePort = 0, HttpPort = 0, Seed = 11, Time = time, Log = logWriter });
+        Server = PracticeServer.Start(new PracticeOptions { GamePort = 0, HttpPort = 0, Seed = 11, Time = time, Log = logWriter, BotPace = BotPace.Quick });
         Server.RunAsync(z => z.Tables.Times = new TableTimes
         {
             StartCountdown = TimeSpan.FromSeconds(3),

@@ -2,6 +2,7 @@ extern alias practice;
 
 using System.Globalization;
 using System.Text.Json;
+using BotPace = practice::Velmora.Practice.BotPace;
 using PracticeOptions = practice::Velmora.Practice.PracticeOptions;
 using PracticeServer = practice::Velmora.Practice.PracticeServer;
 
@@ -70,7 +71,7 @@ static class Bench
         if (client is not null && Runs("window"))
         {
             var log = new StringWriter();
-            var options = new PracticeOptions { GamePort = 0, HttpPort = 0 };
+            var options = new PracticeOptions { GamePort = 0, HttpPort = 0, BotPace = BotPace.Quick };
             var server = PracticeServer.Start(options with { Log = TextWriter.Synchronized(log) });
             try
             {

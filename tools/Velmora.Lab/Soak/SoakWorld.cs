@@ -9,6 +9,7 @@ using Velmora.Lab.Pictures;
 using Velmora.Lab.Play;
 using Velmora.Wire;
 using PracticeHand = practice::Velmora.Practice.PracticeHand;
+using BotPace = practice::Velmora.Practice.BotPace;
 using PracticeOptions = practice::Velmora.Practice.PracticeOptions;
 using PracticeServer = practice::Velmora.Practice.PracticeServer;
 using TableTimes = practice::Velmora.Practice.Tables.TableTimes;
@@ -43,6 +44,7 @@ sealed class SoakWorld : IDisposable
             Seed = seed,
             Time = Clock,
             Log = keepLog ? TextWriter.Synchronized(serverLog) : TextWriter.Null,
+            BotPace = BotPace.Quick,
         });
         Server.RunAsync(z => z.Tables.Times = new TableTimes
         {

@@ -8,7 +8,7 @@ sealed partial class Lobby
     const int WatchedBots = 2;
 
     /// <summary>The running game of <paramref name="kind"/>, or one begun among free bots; none when too few bots are free.</summary>
-    Table? GameToWatch(TableKind kind)
+    public Table? GameToWatch(TableKind kind)
     {
         if (tables.FirstOrDefault(t => t.Kind == kind && t.Running) is { } running)
             return running;
@@ -18,6 +18,7 @@ sealed partial class Lobby
             table.Dismiss();
             return null;
         }
+        table.PlayedOut = true;
         table.BeginNow();
         return table;
     }

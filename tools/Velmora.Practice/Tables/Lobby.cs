@@ -40,16 +40,18 @@ sealed partial class Lobby
     readonly PracticeZone zone;
     readonly TimeProvider time;
     readonly Action<Action> post;
+    readonly BotPace pace;
     readonly HashSet<ITimer> timers = [];
     readonly List<Table> tables = [];
     readonly Dictionary<string, decimal> pots = new(StringComparer.Ordinal);
     int lastRoom;
     bool stopped;
 
-    public Lobby(PracticeZone zone, TimeProvider time, Random random, Action<Action> post, Action<string> log)
+    public Lobby(PracticeZone zone, TimeProvider time, Random random, BotPace pace, Action<Action> post, Action<string> log)
     {
         this.zone = zone;
         this.time = time;
+        this.pace = pace;
         this.post = post;
         Random = random;
         Log = log;
@@ -300,9 +302,12 @@ sealed partial class Lobby
         });
     }
 
+    /// <summary>A bot with a random of its own, seeded from the lobby's, at the server's pace.</summary>
+    public Bot NewBot() => new(new Random(Random.Next()), pace);
+
     public Seat? SeatBot(Table table, string name)
     {
-        var seat = new Seat(name, new Bot(new Random(Random.Next())));
+        var seat = new Seat(name, NewBot());
         if (Stake(table.Kind, seat, 0) is not null)
             return null;
         table.Sit(seat);

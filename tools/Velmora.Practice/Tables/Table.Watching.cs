@@ -8,6 +8,12 @@ sealed partial class Table
 {
     public IReadOnlyList<Peer> Watchers => watchers;
 
+    /// <summary>
+    /// Whether the bots play every deal out: at a game begun for a watcher, where a drop at the first turn would end a
+    /// two-seat game before the watcher had seen a move.
+    /// </summary>
+    public bool PlayedOut { get; set; }
+
     /// <summary>Begins the match without waiting out the countdown.</summary>
     public void BeginNow()
     {

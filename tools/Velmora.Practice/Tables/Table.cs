@@ -43,6 +43,9 @@ sealed class Seat(string name, Bot? bot)
 /// </summary>
 sealed partial class Table(Lobby lobby, TableKind kind, string room)
 {
+    /// <summary>How long before its turn's or the meld phase's end a bot's last move comes at the latest.</summary>
+    static readonly TimeSpan BotMargin = TimeSpan.FromSeconds(2);
+
     readonly List<Seat> seats = [];
     readonly List<Peer> watchers = [];
     readonly HashSet<string> shown = new(StringComparer.Ordinal);
@@ -293,7 +296,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
                 TimeOut(seat);
         });
         if (seat.Bot is { } bot)
-            lobby.After(bot.Pause(), () =>
+            lobby.After(TurnPause(seat, bot), () =>
             {
                 if (at != epoch)
                     return;
@@ -399,7 +402,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         if (seat.Bot is { } bot)
         {
             var at = epoch;
-            lobby.After(bot.Pause(), () =>
+            lobby.After(TurnPause(seat, bot), () =>
             {
                 if (at == epoch)
                     BotFinish(seat, bot);
@@ -446,7 +449,7 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         {
             Send(other, R.REQUSET_SHOW_CARD, Base().PutText(P.USER_NAME, seat.Name));
             if (other.Bot is { } bot)
-                lobby.After(bot.Pause(), () =>
+                lobby.After(AtMost(bot.ShowPause(), lobby.Times.Meld - BotMargin), () =>
                 {
                     if (at == epoch && Playing(d, other.Name))
                         Showed(other, Melds.Arrange(d.Hand(other.Name), d.WildRank).Select(g => (IReadOnlyList<int>)g.Select(c => c.Id).ToList()).ToList());
@@ -482,11 +485,32 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
             BeginTurn();
     }
 
+    /// <summary>
+    /// The bot's think time before its next move of the turn, cut short where it would run past the turn, so that a bot
+    /// is never played for by a time-out however short the turns are set. Before a pick it keeps to half of what is
+    /// left, for the discard's thought to fit as well.
+    /// </summary>
+    TimeSpan TurnPause(Seat seat, Bot bot)
+    {
+        var d = deal!;
+        var hand = d.Hand(seat.Name);
+        var pause = d.HasPicked
+            ? bot.FinishPause(hand, hand[^1], d.WildRank)
+            : bot.PickPause(hand, d.OpenTop, d.WildRank, mayDrop: MayDrop(d));
+        var left = turnStarted + (extraTime ? lobby.Times.ExtraTime : lobby.Times.Turn) - lobby.Now - BotMargin;
+        return AtMost(pause, d.HasPicked ? left : left / 2);
+    }
+
+    static TimeSpan AtMost(TimeSpan pause, TimeSpan limit) => pause < limit ? pause : limit > TimeSpan.Zero ? limit : TimeSpan.Zero;
+
+    /// <summary>A bot weighs a drop at its first turn of a deal, unless its table plays every deal out.</summary>
+    bool MayDrop(RummyDeal d) => !PlayedOut && d.TurnNumber <= d.Players.Count;
+
     void BotPick(Seat seat, Bot bot)
     {
         var d = deal!;
         var hand = d.Hand(seat.Name);
-        if (d.TurnNumber <= d.Players.Count && bot.WantsDrop(hand, d.WildRank) && d.Drop(seat.Name) is null)
+        if (MayDrop(d) && bot.WantsDrop(hand, d.WildRank) && d.Drop(seat.Name) is null)
         {
             AfterDrop(seat);
             return;

@@ -59,7 +59,7 @@ sealed partial class TournamentDesk
             seated.AddRange(bots.Skip(n * BotsPerTable).Take(BotsPerTable));
             foreach (var name in seated)
             {
-                var seat = new Seat(name, t.IsRegistered(name) ? null : new Bot(new Random(lobby.Random.Next())))
+                var seat = new Seat(name, t.IsRegistered(name) ? null : lobby.NewBot())
                 {
                     Peer = t.IsRegistered(name) ? zone.PlayerPeers(name).FirstOrDefault() : null,
                     TableChips = t.Chips[name],

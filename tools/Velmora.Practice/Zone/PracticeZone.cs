@@ -39,7 +39,7 @@ sealed partial class PracticeZone
             [R.GET_IN_PLAY_CHIPS] = InPlayChips,
             [R.PING_PONG] = (peer, _) => peer.Ext(R.PING_PONG, Answers.Ok()),
         };
-        Tables = new Tables.Lobby(this, options.Time, new Random(options.Seed + 1), post ?? (a => a()), log);
+        Tables = new Tables.Lobby(this, options.Time, new Random(options.Seed + 1), options.BotPace, post ?? (a => a()), log);
         Tables.Register(handlers);
         Tournaments = new Tournaments.TournamentDesk(this, Tables, options.Tournaments);
         Tournaments.Register(handlers);
