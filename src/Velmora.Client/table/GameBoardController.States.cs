@@ -109,6 +109,8 @@ public sealed partial class GameBoardController
         {
             dialogGames.hideAllDialog();
         }
+        // The deal follows: a chat or message panel opened while waiting would cover the hand.
+        hideBottomPanels();
     }
 
     public void cutForSeatEvent(WireObject obj)
