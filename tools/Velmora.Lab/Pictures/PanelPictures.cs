@@ -149,6 +149,19 @@ static class PanelPictures
         play.Player.Wait(0.3);
     }, path);
 
+    /// <summary>The side panel slid in, its discards tab chosen, the discards panel open beneath.</summary>
+    public static void LeftPanel(TestPlayer _, string path) => Take((play, c) =>
+    {
+        play.Server.Answers[ClientRequestType.DISCARDED_CARDS] = p => Keys().PutArray(Param.DISCARDED_CARD_LIST,
+            new WireArray().AddObject(new WireObject().PutText(Param.CARD_RESOURCE_VALUE, "D11")).AddObject(new WireObject().PutText(Param.CARD_RESOURCE_VALUE, "S04")));
+        Seat(play, LobbyServer.Name, "bot2", "bot3", "bot4");
+        play.Player.Click("Open Left Panel");
+        play.Player.Wait(1.2);
+        play.Player.Click("Discards Tab");
+        play.Settle(() => play.Player.Find("Discard Tab 1") is not null, "the seats' discard tabs");
+        play.Player.Wait(0.4);
+    }, path);
+
     public static void History(TestPlayer _, string path) => Take((play, c) =>
     {
         play.Server.Answers[ClientRequestType.GET_HISTORY] = p =>

@@ -59,6 +59,7 @@ static class PictureBook
         ("chat", PanelPictures.Chat),
         ("table-messages", PanelPictures.TableMessages),
         ("discards", PanelPictures.Discards),
+        ("left-panel", PanelPictures.LeftPanel),
         ("history", PanelPictures.History),
         ("last-hand", PanelPictures.LastHand),
         ("report-problem", PanelPictures.ReportProblem),
