@@ -200,6 +200,14 @@ static class PanelPictures
         play.Player.Wait(0.6);
     }, path);
 
+    /// <summary>A table's information message: over every window at the top, and in the window's own notice.</summary>
+    public static void InfoMessage(TestPlayer _, string path) => Take((play, c) =>
+    {
+        play.Server.Push(EventType.INFO_MSG, Keys().PutText(Param.RESULT_MESSAGE, "The table closes for maintenance after this game."));
+        play.Settle(() => play.Player.Find("Game Info") is not null, "the information message");
+        play.Player.Wait(0.4);
+    }, path);
+
     public static void ReportProblem(TestPlayer _, string path) => Take((play, c) =>
     {
         play.Player.Click("Report a problem Link");

@@ -63,6 +63,7 @@ static class PictureBook
         ("history", PanelPictures.History),
         ("last-hand", PanelPictures.LastHand),
         ("report-problem", PanelPictures.ReportProblem),
+        ("info-message", PanelPictures.InfoMessage),
         ("game-scene", PanelPictures.GameRoom),
     ];
 
