@@ -10,6 +10,18 @@ public static partial class LobbyScene
     /// <summary>The refer-and-earn panel over the dialog host's backdrop; it goes when the backdrop does.</summary>
     static void ReferPanel(DashboardView view)
     {
+        var paper = ReferPaper(view.hideDialogStanderd);
+        paper.Add<GoesWithBackdrop>();
+        paper.SetParent(view.dialogParent, false);
+        paper.SetActive(false);
+    }
+
+    /// <summary>
+    /// The refer-and-earn paper: friends' addresses added one by one, up to the list's limit, and a corner that calls
+    /// <paramref name="close"/>. The lobby and every game window have one of their own.
+    /// </summary>
+    internal static SceneObject ReferPaper(Action close)
+    {
         var chips = Kit.ScrollList("Friends", out var container, DialogInner + 60, 150);
         var template = ReferChip().Hidden();
         var paper = Kit.Paper("Refer and Earn", DialogWidth + 60,
@@ -32,11 +44,9 @@ public static partial class LobbyScene
         paper.Find("Add Friend")!.GetComponent<Button>()!.OnClick.Add(refer.addEmail);
         clear.OnClick.Add(refer.clearEmails);
         send.OnClick.Add(refer.sendInvite);
-        paper.Add<GoesWithBackdrop>();
-        CloseCorner(paper, view.hideDialogStanderd, "Close Refer");
+        CloseCorner(paper, close, "Close Refer");
         KeyboardForm(paper, input);
-        paper.SetParent(view.dialogParent, false);
-        paper.SetActive(false);
+        return paper;
     }
 
     /// <summary>One address chip: the address and its remove button "close".</summary>

@@ -208,6 +208,18 @@ static class PanelPictures
         play.Player.Wait(0.4);
     }, path);
 
+    /// <summary>The window's own refer and earn from its footer, two addresses in.</summary>
+    public static void TableRefer(TestPlayer _, string path) => Take((play, c) =>
+    {
+        play.Player.Click("Refer and earn Link");
+        foreach (var address in (ReadOnlySpan<string>)["meera@example.in", "ravi.kumar@example.in"])
+        {
+            play.Fill("FriendEmail", address);
+            play.Player.Key(Key.Return);
+        }
+        play.Player.Wait(0.3);
+    }, path);
+
     public static void ReportProblem(TestPlayer _, string path) => Take((play, c) =>
     {
         play.Player.Click("Report a problem Link");

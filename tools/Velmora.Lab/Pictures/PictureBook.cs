@@ -64,6 +64,7 @@ static class PictureBook
         ("last-hand", PanelPictures.LastHand),
         ("report-problem", PanelPictures.ReportProblem),
         ("info-message", PanelPictures.InfoMessage),
+        ("table-refer", PanelPictures.TableRefer),
         ("game-scene", PanelPictures.GameRoom),
     ];
 
