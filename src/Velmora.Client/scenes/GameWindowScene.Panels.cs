@@ -11,7 +11,7 @@ public static partial class GameWindowScene
     const float PanelWidth = 360;
 
     /// <summary>How to play and the settings, dropping from the header's buttons at the right.</summary>
-    static void TopPanels(SceneObject window, GameBoardController controller, DialogTopHow top)
+    static void TopPanels(SceneObject window, GameBoardController controller, DialogTopHow top, ToggleSounds sounds)
     {
         top.dialogHow = Kit.Paper("How To Play", PanelWidth + 80,
             Kit.Heading("How to play", PanelWidth + 24),
@@ -29,6 +29,7 @@ public static partial class GameWindowScene
         settings.SetParent(window, false);
         settings.Anchored(new Vec2(1, 1)).At(-10, -HeaderHeight - 6);
         settings.Add<SettingView>(v => (v.soundToggle, v.discardToggle, v.autoRebuyToggle) = (sound, discards, rebuy));
+        BindSoundIcon(sounds, sound.FindChild("Choice")!.GetComponent<BetterToggleGroup>()!);
         top.dialogSetting = settings;
         controller.settingViewObject = settings;
         top.dialogHow.SetActive(false);

@@ -33,9 +33,9 @@ public static partial class GameWindowScene
         var view = BoardScene.Build(window, board);
         // The controller seats the players at the board's seats, the player's own first, then seats 1 to 5.
         controller.playerSeat = [view.currentUserSeat, .. view.destinations.Skip(1)];
-        Header(window, controller, top);
+        var sounds = Header(window, controller, top);
         var side = LeftPanel(window, controller, view);
-        TopPanels(window, controller, top);
+        TopPanels(window, controller, top, sounds);
         Bottom(window, controller, hub, view);
         var chats = window.GetComponent<DialogBottomChats>()!;
         TournamentBox(window, controller, chats);
