@@ -110,6 +110,8 @@ public sealed class HostileInputTests
                 // No message that is not an order opens or closes a window. A wait for players at a table not held
                 // is the server seating the player there: it opens that table's window, which the player closes.
                 var seated = command == EventType.WAITING_FOR_PLAYER && what == NotHeldDelivery;
+                if (seated)
+                    play.Settle(() => GameWindowsController.gameWindowsMap.ContainsKey(NotHeld), "the window of the seat given");
                 var open = GameWindowsController.gameWindowsMap.Keys.Order(StringComparer.Ordinal);
                 Assert.True(ClosesAll(command) || open.SequenceEqual((seated ? rooms.Append(NotHeld) : rooms).Order(StringComparer.Ordinal)),
                     $"after {command} with {what} the windows are {string.Join(", ", open)}");
