@@ -8,10 +8,22 @@ namespace Velmora.Client.Scenes;
 public static partial class LobbyScene
 {
     /// <summary>The refer-and-earn panel's title, and its entry in the header's menu: what it holds, since it sends nothing.</summary>
-    const string ReferTitle = "Friends' addresses";
+    internal const string ReferTitle = "Friends' addresses";
 
     /// <summary>The refer-and-earn panel over the dialog host's backdrop; it goes when the backdrop does.</summary>
     static void ReferPanel(DashboardView view)
+    {
+        var paper = ReferPaper(view.hideDialogStanderd);
+        paper.Add<GoesWithBackdrop>();
+        paper.SetParent(view.dialogParent, false);
+        paper.SetActive(false);
+    }
+
+    /// <summary>
+    /// The refer-and-earn paper: friends' addresses added one by one, up to the list's limit, and a corner that calls
+    /// <paramref name="close"/>. The lobby and every game window have one of their own.
+    /// </summary>
+    internal static SceneObject ReferPaper(Action close)
     {
         const float inner = DialogInner + 60, add = 100, gap = 12;
         var chips = Kit.ScrollList("Friends", out var container, inner, 150);
@@ -40,11 +52,9 @@ public static partial class LobbyScene
             (r.inputEmail, r.totalEmailText, r.emailIdContainer, r.emailItemTemplate, r.emptyNote) = (input, count, container, template, empty));
         paper.Find("Add Friend")!.GetComponent<Button>()!.OnClick.Add(refer.addEmail);
         clear.OnClick.Add(refer.clearEmails);
-        paper.Add<GoesWithBackdrop>();
-        CloseCorner(paper, view.hideDialogStanderd, "Close Refer");
+        CloseCorner(paper, close, "Close Refer");
         KeyboardForm(paper, input);
-        paper.SetParent(view.dialogParent, false);
-        paper.SetActive(false);
+        return paper;
     }
 
     /// <summary>One address chip: the address and its remove button "close".</summary>

@@ -51,6 +51,7 @@ public static partial class GameWindowScene
             footer.history = link("History", view.getHistory, 66),
             footer.lastHand = link("Last hand", view.getLastHand, 80),
             link("Report a problem", hub.openReportProblemDialog, 130),
+            link(LobbyScene.ReferTitle, hub.openReferNEarnDialog, 130),
             footer.tLobby = link("Tournament lobby", view.openTurnamentWindow, 140).Hidden());
         tabs.GetComponent<HorizontalLayout>()!.ChildAlignment = TextAlign.MiddleLeft;
         tabs.SetParent(bar, false);
@@ -221,7 +222,7 @@ public static partial class GameWindowScene
 
     const float HistoryWidth = 600;
 
-    /// <summary>The history and the problem report, in the window's dialog layer.</summary>
+    /// <summary>The history, the problem report and refer and earn, in the window's dialog layer.</summary>
     static void PanelDialogs(SceneObject window, DialogsGamePlay hub)
     {
         var layer = window.FindChild("Table Dialog Layer")!;
@@ -231,6 +232,9 @@ public static partial class GameWindowScene
         hub.dialogReportProblem = ReportDialog(window, hub);
         hub.dialogReportProblem.SetParent(layer, false);
         hub.dialogReportProblem.SetActive(false);
+        hub.dialogReferNEarn = LobbyScene.ReferPaper(hub.hideAllDialog);
+        hub.dialogReferNEarn.SetParent(layer, false);
+        hub.dialogReferNEarn.SetActive(false);
     }
 
     static readonly (string Name, string Caption, float Width)[] HistoryColumns =

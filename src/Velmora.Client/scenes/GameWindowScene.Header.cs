@@ -1,4 +1,6 @@
+using SkiaSharp;
 using Velmora.Client.Art;
+using Velmora.Client.Lobby;
 using Velmora.Client.Table;
 using Velmora.Engine;
 
@@ -6,8 +8,11 @@ namespace Velmora.Client.Scenes;
 
 public static partial class GameWindowScene
 {
-    /// <summary>The strip under the tabs: what is played and its figures on the left, the window's buttons on the right.</summary>
-    static void Header(SceneObject window, GameBoardController controller, DialogTopHow top)
+    /// <summary>
+    /// The strip under the tabs: what is played and its figures on the left, the window's buttons on the right, the
+    /// sound icon first among them. Returns the sound icon, which the settings panel's sound row drives.
+    /// </summary>
+    static ToggleSounds Header(SceneObject window, GameBoardController controller, DialogTopHow top)
     {
         var bar = Kit.Node("Header", 1024, HeaderHeight);
         bar.SetParent(window, false);
@@ -37,12 +42,53 @@ public static partial class GameWindowScene
         figures.SetParent(bar, false);
         figures.Place(new Vec2(0, 0), new Vec2(0, 1), new Vec2(0, 0.5f), new Vec2(16, 0), new Vec2(640, 0));
 
-        var buttons = Kit.Row("Window Buttons", 330, HeaderHeight, 8,
+        var sounds = SoundIcon();
+        var buttons = Kit.Row("Window Buttons", 370, HeaderHeight, 8,
+            sounds.Object,
             Kit.DarkButtonOf("How to play", out _, top.openHowDialog, width: 100, height: 26),
             Kit.DarkButtonOf("Settings", out _, top.openSettingDialog, width: 84, height: 26),
             Kit.DarkButtonOf("Leave table", out _, null, width: 100, height: 26).Named("Leave Table Button"));
         buttons.SetParent(bar, false);
         buttons.Anchored(new Vec2(1, 0.5f)).At(-10, 0);
+        return sounds;
+    }
+
+    /// <summary>The two pictures of the sound icon in one place, the muted one shown until the settings say otherwise.</summary>
+    static ToggleSounds SoundIcon()
+    {
+        var icon = Kit.Node("Sound Icon", 32, 26);
+        SceneObject picture(string name, bool on)
+        {
+            var o = Kit.Node(name, 32, 26);
+            var bg = o.Picture(Kit.DarkButton, hits: true);
+            bg.Spill = 2;
+            Kit.Node("Speaker", 18, 18).With().SetParent(o, false);
+            o.FindChild("Speaker")!.Picture(TableArt.Speaker(on));
+            o.AddComponent(new Button { Target = bg });
+            o.SetParent(icon, false);
+            return o;
+        }
+        var sounds = icon.AddComponent<ToggleSounds>();
+        sounds.toggles = [picture("Sound On", on: true).Hidden(), picture("Sound Off", on: false)];
+        return sounds;
+    }
+
+    /// <summary>
+    /// Binds the sound icon to the sound row's pair: a tap on a picture shows the other and chooses the other choice,
+    /// which the panel sends; whatever chooses, the server's settings included, the icon shows the choice.
+    /// </summary>
+    static void BindSoundIcon(ToggleSounds sounds, BetterToggleGroup group)
+    {
+        var (on, off) = (sounds.toggles[0], sounds.toggles[1]);
+        foreach (var (picture, other) in (ReadOnlySpan<(SceneObject, string)>)[(on, "Off"), (off, "On")])
+        {
+            picture.GetComponent<Button>()!.OnClick.Add(() =>
+            {
+                sounds.changeSounds(picture);
+                group.select(other);
+            });
+        }
+        group.OnChange += chosen => sounds.changeSounds(chosen.Object.Name == "On" ? off : on);
     }
 
     /// <summary>A soft caption followed by its figure in bold, sized to read at a glance.</summary>
@@ -88,4 +134,41 @@ public static partial class GameWindowScene
 public static class TableArt
 {
     public static readonly Sprite HeaderStrip = Shapes.Panel(Theme.ChromeRaised, Theme.Chrome, radius: 0);
+
+    /// <summary>A speaker: with two waves when the sound is on, struck through when it is off.</summary>
+    public static Sprite Speaker(bool on) => Sprite.Drawn(new Vec2(18, 18), (canvas, r) =>
+    {
+        var u = r.Width;
+        using var fill = new SKPaint { IsAntialias = true, Color = Shapes.Sk(Theme.InkOnDark) };
+        using (var b = new SKPathBuilder())
+        {
+            b.MoveTo(r.Left + u * 0.08f, r.Top + u * 0.36f);
+            b.LineTo(r.Left + u * 0.28f, r.Top + u * 0.36f);
+            b.LineTo(r.Left + u * 0.52f, r.Top + u * 0.14f);
+            b.LineTo(r.Left + u * 0.52f, r.Top + u * 0.86f);
+            b.LineTo(r.Left + u * 0.28f, r.Top + u * 0.64f);
+            b.LineTo(r.Left + u * 0.08f, r.Top + u * 0.64f);
+            b.Close();
+            using var body = b.Detach();
+            canvas.DrawPath(body, fill);
+        }
+        using var line = new SKPaint { IsAntialias = true, IsStroke = true, StrokeWidth = u * 0.09f, StrokeCap = SKStrokeCap.Round };
+        if (on)
+        {
+            line.Color = Shapes.Sk(Theme.InkOnDark);
+            foreach (var reach in (ReadOnlySpan<float>)[0.2f, 0.34f])
+            {
+                using var b = new SKPathBuilder();
+                b.AddArc(new SKRect(r.Left + u * (0.52f - reach), r.MidY - u * reach, r.Left + u * (0.52f + reach), r.MidY + u * reach), -50, 100);
+                using var wave = b.Detach();
+                canvas.DrawPath(wave, line);
+            }
+        }
+        else
+        {
+            line.Color = Shapes.Sk(Theme.StatusRed);
+            canvas.DrawLine(r.Left + u * 0.66f, r.Top + u * 0.34f, r.Left + u * 0.92f, r.Top + u * 0.66f, line);
+            canvas.DrawLine(r.Left + u * 0.92f, r.Top + u * 0.34f, r.Left + u * 0.66f, r.Top + u * 0.66f, line);
+        }
+    });
 }

@@ -1,4 +1,5 @@
 using Velmora.Client.Art;
+using Velmora.Client.Board;
 using Velmora.Client.Table;
 using Velmora.Engine;
 
@@ -75,6 +76,7 @@ public static partial class GameWindowScene
         group.SetActive(false);
         var card = Kit.Node("Card", TableResultRowView.CardWidth, TableResultRowView.CardHeight);
         card.Picture(null);
+        card.AddComponent<CardProperty>();
         card.SetParent(Kit.Node("Templates", 0, 0).Hidden(), false);
         var row = Kit.Node("UserResultRow", 704, ResultRowHeight);
         row.Picture(Kit.RowSprite);

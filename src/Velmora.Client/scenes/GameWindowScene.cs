@@ -33,13 +33,15 @@ public static partial class GameWindowScene
         var view = BoardScene.Build(window, board);
         // The controller seats the players at the board's seats, the player's own first, then seats 1 to 5.
         controller.playerSeat = [view.currentUserSeat, .. view.destinations.Skip(1)];
-        Header(window, controller, top);
-        LeftPanel(window, controller);
-        TopPanels(window, controller, top);
+        var sounds = Header(window, controller, top);
+        var side = LeftPanel(window, controller, view);
+        TopPanels(window, controller, top, sounds);
         Bottom(window, controller, hub, view);
-        TournamentBox(window, controller, window.GetComponent<DialogBottomChats>()!);
+        var chats = window.GetComponent<DialogBottomChats>()!;
+        TournamentBox(window, controller, chats);
         Dialogs(window, controller, hub);
         PanelDialogs(window, hub);
+        (side.discardPanel, side.historyPanel) = (chats.dialogDiscard, hub.dialogHistory);
         view.leaveTableButton = window.Find("Leave Table Button");
         view.leftPannelOpen = window.Find("Open Left Panel");
         view.leftPannelClose = window.Find("Close Left Panel");

@@ -39,9 +39,8 @@ public sealed partial class GameBoardController
         var board = view;
         adoptRoom(room);
         hideBottomPanels();
-        board.resetView();
+        resetBoard();
         boardLink = server?.linkGeneration ?? 0;
-        topLeftTimerRoutine?.Stop();
         dummyCard = room.GetObject(Param.DUMMY_CARD);
         var open = room.GetObject(Param.DISCARDED_CARD);
         board.setDummyCard(dummyCard);

@@ -131,6 +131,8 @@ public sealed partial class GameBoardController
         {
             dialogGames.hideAllDialog();
         }
+        // The deal follows: a chat or message panel opened while waiting would cover the hand.
+        hideBottomPanels();
     }
 
     public void cutForSeatEvent(WireObject obj)
@@ -359,10 +361,14 @@ public sealed partial class GameBoardController
         return deal;
     }
 
-    /// <summary>The board's reset also ends the elapsed-time count.</summary>
+    /// <summary>
+    /// The board's reset between deals. It also ends the elapsed-time count and the open save-bet or split offer:
+    /// the offer's dialog stands over every window, and its Confirm would answer for a game already over.
+    /// </summary>
     void resetBoard()
     {
         topLeftTimerRoutine?.Stop();
+        closeSaveBetSplit();
         view?.resetView();
     }
 

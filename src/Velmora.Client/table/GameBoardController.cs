@@ -53,6 +53,7 @@ public sealed partial class GameBoardController : Component, IGameBoardControlle
     public GameBoardView? view;
     public CutForSeatView? cutView;
     public DialogsGamePlay? dialogGames;
+    public DialogBottomChats? dialogBottomChats;
     public SceneObject? gameInfo;
     public GameInfoView? gameInfoView;
     public SceneObject? settingViewObject;
@@ -76,6 +77,7 @@ public sealed partial class GameBoardController : Component, IGameBoardControlle
         view = Object.GetComponent<GameBoardView>();
         cutView = Object.GetComponent<CutForSeatView>();
         dialogGames = Object.GetComponent<DialogsGamePlay>();
+        dialogBottomChats = Object.GetComponent<DialogBottomChats>();
         settingView = settingViewObject?.GetComponent<SettingView>();
         gameInfoView = gameInfo?.GetComponent<GameInfoView>();
         headerFromRecord();

@@ -4,12 +4,15 @@ namespace Velmora.Client.Table;
 
 /// <summary>
 /// The side panel's three tabs: discarded cards, history and last hand. Each tab marks itself with the chosen look
-/// and the others with the plain one, and shows its own panel.
+/// and the others with the plain one. The discards tab opens the window's discards panel and the history tab its
+/// history, each closing the other; the last hand's request is bound to its tab beside it.
 /// </summary>
 public sealed class LeftPannelController : Component
 {
     public Image? discardBtn, historyBtn, lastHandBtn;
     public Text? discardText, historyText, lasthandText;
+
+    /// <summary>The window's discards panel and its history dialog, which the tabs open and close.</summary>
     public SceneObject? discardPanel, historyPanel;
     public GameBoardController? controller;
 
@@ -28,10 +31,10 @@ public sealed class LeftPannelController : Component
     {
         mark(discardBtn, discardText);
         historyPanel?.SetActive(false);
-        discardPanel?.SetActive(true);
+        controller?.dialogBottomChats?.openDiscardDialog();
     }
 
-    /// <summary>Asks for the history afresh each time and shows it.</summary>
+    /// <summary>Asks for the history afresh each time and shows it; the answer fills it.</summary>
     public void onHistoryClick()
     {
         mark(historyBtn, historyText);

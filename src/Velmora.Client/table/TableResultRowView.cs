@@ -1,3 +1,4 @@
+using Velmora.Client.Board;
 using Velmora.Client.Connection;
 using Velmora.Engine;
 using Velmora.Wire;
@@ -67,7 +68,10 @@ public sealed class TableResultRowView : Component
         cardText?.Object.SetActive(true);
     }
 
-    /// <summary>Lays one group into the card area; each card goes first, so a group reads against its array.</summary>
+    /// <summary>
+    /// Lays one group into the card area, each card read into its card object; each card goes first, so a group reads
+    /// against its array. A group is as wide as its cards, one card's width for a group of one.
+    /// </summary>
     public void makeGroup(List<WireObject> cards)
     {
         if (cards.Count == 0 || cardsContainer?.Parent is not { } area || templatesCardBack55 is null)
@@ -88,8 +92,10 @@ public sealed class TableResultRowView : Component
             var face = templatesCardBack55.Copy(group);
             face.SetAsFirstSibling();
             face.SetActive(true);
+            var property = face.GetComponent<CardProperty>();
+            property?.setData(card);
             if (face.GetComponent<Image>() is { } image)
-                image.Sprite = CardFaces.Of(card.GetText(Param.CARD_RESOURCE_VALUE));
+                image.Sprite = CardFaces.Of(property?.cardNo ?? card.GetText(Param.CARD_RESOURCE_VALUE));
         }
         // As wide as its cards, so that the groups side by side end where their last card does.
         if (placed > 0)

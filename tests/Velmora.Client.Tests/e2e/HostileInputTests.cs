@@ -32,6 +32,7 @@ public sealed class HostileInputTests
     const string Damaged = "PFF-101-2-100";
     static readonly string[] Others = ["PFF-201-2-200", "PFF-BT3-2-150"];
     const string NotHeld = "PFF-PRJ-6-5-404";
+    const string NotHeldDelivery = "for a room not held";
 
     /// <summary>Damaged copies of each command's message; each is one frame.</summary>
     const int PerCommand = 4;
@@ -106,10 +107,16 @@ public sealed class HostileInputTests
                         (slowest, slowestWhat) = (watch.Elapsed, $"{command} {what}");
                 }
                 Assert.True(play.Player.Faults.Count == 0, $"after {command} with {what}: {string.Join("\n", play.Player.Faults)}");
-                // No message that is not an order opens or closes a window.
+                // No message that is not an order opens or closes a window. A wait for players at a table not held
+                // is the server seating the player there: it opens that table's window, which the player closes.
+                var seated = command == EventType.WAITING_FOR_PLAYER && what == NotHeldDelivery;
+                if (seated)
+                    play.Settle(() => GameWindowsController.gameWindowsMap.ContainsKey(NotHeld), "the window of the seat given");
                 var open = GameWindowsController.gameWindowsMap.Keys.Order(StringComparer.Ordinal);
-                Assert.True(ClosesAll(command) || open.SequenceEqual(rooms.Order(StringComparer.Ordinal)),
+                Assert.True(ClosesAll(command) || open.SequenceEqual((seated ? rooms.Append(NotHeld) : rooms).Order(StringComparer.Ordinal)),
                     $"after {command} with {what} the windows are {string.Join(", ", open)}");
+                if (seated)
+                    GameWindowsController.leaveTable(NotHeld);
             }
         }
         Assert.True(slowest < FrameBound, $"a frame took {slowest.TotalMilliseconds:0} ms after {slowestWhat}");
@@ -152,7 +159,7 @@ public sealed class HostileInputTests
     {
         if (damage == Case.OutOfOrder)
         {
-            yield return ("for a room not held", () => tap.Inject(command, Aimed(real, NotHeld)));
+            yield return (NotHeldDelivery, () => tap.Inject(command, Aimed(real, NotHeld)));
             yield return ("twice", () =>
             {
                 tap.Inject(command, real.Clone());

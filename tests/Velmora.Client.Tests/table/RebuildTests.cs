@@ -92,11 +92,15 @@ public sealed class RebuildTests
         using var table = new Table();
         table.Event(table.Controller.reSetupWindow, Entry());
         table.Player.Wait(0.5);
-        table.Event(table.Controller.reSetupWindow, Entry());
-        table.Player.Wait(3);
+        // Counted once the server has all the client sent: its log fills on the link's own thread.
+        var sent = table.RequestsDuring(() =>
+        {
+            table.Event(table.Controller.reSetupWindow, Entry());
+            table.Player.Wait(3);
+        });
 
         Assert.Equal(13, Groups(table).Sum(g => g.Count));
-        Assert.Single(table.Lobby.Server.Log, r => r.Command == ClientRequestType.RECONNECT_IN_GAME);
+        Assert.Single(sent, r => r.Command == ClientRequestType.RECONNECT_IN_GAME);
     }
 
     [Theory]

@@ -29,6 +29,27 @@ public class SettingsTests
     }
 
     [Fact]
+    public void The_headers_sound_icon_shows_the_sound_setting_and_a_tap_on_it_switches_the_sound_and_sends_it()
+    {
+        using var table = new Table();
+        string shown() => string.Join(",", new[] { "Sound On", "Sound Off" }.Where(table.Shows));
+        Assert.Equal("Sound Off", shown());
+        table.Event(table.Controller.getSettingEvent, new WireObject().PutText(Param.GAME_SOUND, "1").PutText(Param.ROOM_NAME, Table.Room));
+        table.Player.Frame();
+        Assert.Equal("Sound On", shown());
+
+        foreach (var (tap, sent, after) in new[] { ("Sound On", "0", "Sound Off"), ("Sound Off", "1", "Sound On") })
+        {
+            var update = Assert.Single(table.RequestsDuring(() => table.Player.Click(tap)), r => r.Command == ClientRequestType.UPDATE_GAME_SETTINGS);
+            Assert.Equal((sent, Table.Room), (update.Params.GetText(Param.GAME_SOUND), update.Params.GetText(Param.ROOM_NAME)));
+            Assert.Equal(after, shown());
+            Assert.Equal(sent == "1", table.Controller.isAudio);
+        }
+        table.Player.Click("Settings Button");
+        Assert.True(table.Window.Find("Sound Row")!.Find("On")!.GetComponent<Toggle>()!.IsOn);
+    }
+
+    [Fact]
     public void Every_settings_caption_is_shown_whole_beside_its_choice()
     {
         using var table = new Table();

@@ -47,6 +47,27 @@ public class TableControllerTests
     }
 
     [Theory]
+    [InlineData("Chat Link", "Chat Panel")]
+    [InlineData("Table messages Link", "Table Messages Panel")]
+    public void When_the_start_countdown_ends_its_notice_and_a_bottom_panel_opened_meanwhile_go(string link, string panel)
+    {
+        using var table = new Table();
+        table.Event(table.Controller.waitForGameStartEvent, new WireObject().PutText(Param.ROOM_NAME, Table.Room)
+            .PutText(Param.STATE_TIMER, "15").PutArray(Param.GAME_USER_LIST, Table.Players("asha", "A")));
+        table.Player.Frame();
+        table.Player.Click(link);
+        table.Player.Wait(1);
+        Assert.True(table.Shows(panel));
+        Assert.StartsWith("Game will start in 4", table.TextOf("Table Message"));
+
+        table.Player.Wait(4.5);
+
+        Assert.False(table.Shows("Table Message"));
+        Assert.False(table.Shows(panel));
+        Assert.Equal(GameState.WAITTING_FOR_SATRT_GAME, table.Controller.gameState);
+    }
+
+    [Theory]
     [InlineData(13, true)]
     [InlineData(12, false)]
     [InlineData(14, false)]

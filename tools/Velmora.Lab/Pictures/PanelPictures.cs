@@ -149,6 +149,19 @@ static class PanelPictures
         play.Player.Wait(0.3);
     }, path);
 
+    /// <summary>The side panel slid in, its discards tab chosen, the discards panel open beneath.</summary>
+    public static void LeftPanel(TestPlayer _, string path) => Take((play, c) =>
+    {
+        play.Server.Answers[ClientRequestType.DISCARDED_CARDS] = p => Keys().PutArray(Param.DISCARDED_CARD_LIST,
+            new WireArray().AddObject(new WireObject().PutText(Param.CARD_RESOURCE_VALUE, "D11")).AddObject(new WireObject().PutText(Param.CARD_RESOURCE_VALUE, "S04")));
+        Seat(play, LobbyServer.Name, "bot2", "bot3", "bot4");
+        play.Player.Click("Open Left Panel");
+        play.Player.Wait(1.2);
+        play.Player.Click("Discards Tab");
+        play.Settle(() => play.Player.Find("Discard Tab 1") is not null, "the seats' discard tabs");
+        play.Player.Wait(0.4);
+    }, path);
+
     public static void History(TestPlayer _, string path) => Take((play, c) =>
     {
         play.Server.Answers[ClientRequestType.GET_HISTORY] = p =>
@@ -185,6 +198,26 @@ static class PanelPictures
         play.Player.Click("Last hand Link");
         play.Settle(() => play.Player.Find("Result") is not null, "the last hand");
         play.Player.Wait(0.6);
+    }, path);
+
+    /// <summary>A table's information message: over every window at the top, and in the window's own notice.</summary>
+    public static void InfoMessage(TestPlayer _, string path) => Take((play, c) =>
+    {
+        play.Server.Push(EventType.INFO_MSG, Keys().PutText(Param.RESULT_MESSAGE, "The table closes for maintenance after this game."));
+        play.Settle(() => play.Player.Find("Game Info") is not null, "the information message");
+        play.Player.Wait(0.4);
+    }, path);
+
+    /// <summary>The window's own refer and earn from its footer, two addresses in.</summary>
+    public static void TableRefer(TestPlayer _, string path) => Take((play, c) =>
+    {
+        play.Player.Click("Friends' addresses Link");
+        foreach (var address in (ReadOnlySpan<string>)["meera@example.in", "ravi.kumar@example.in"])
+        {
+            play.Fill("FriendEmail", address);
+            play.Player.Key(Key.Return);
+        }
+        play.Player.Wait(0.3);
     }, path);
 
     public static void ReportProblem(TestPlayer _, string path) => Take((play, c) =>

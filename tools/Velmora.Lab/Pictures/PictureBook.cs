@@ -60,9 +60,12 @@ static class PictureBook
         ("chat", PanelPictures.Chat),
         ("table-messages", PanelPictures.TableMessages),
         ("discards", PanelPictures.Discards),
+        ("left-panel", PanelPictures.LeftPanel),
         ("history", PanelPictures.History),
         ("last-hand", PanelPictures.LastHand),
         ("report-problem", PanelPictures.ReportProblem),
+        ("info-message", PanelPictures.InfoMessage),
+        ("table-refer", PanelPictures.TableRefer),
         ("game-scene", PanelPictures.GameRoom),
     ];
 

@@ -10,12 +10,12 @@ public sealed partial class GameBoardController
     /// <summary>Brings the chat panel to the front and draws the line there, without taking the keyboard focus.</summary>
     public void receiveChatMessage(WireObject obj)
     {
-        if (GetComponent<DialogBottomChats>()?.openChatDialogs()?.GetComponent<DialogChatMessage>() is { } chat)
+        if (dialogBottomChats?.openChatDialogs()?.GetComponent<DialogChatMessage>() is { } chat)
             Animations.Instance?.StartRoutine(chat.receiveMessage(obj));
     }
 
     public void getHistoryEvent(WireObject obj) => dialogGames?.openDialogHistory(obj);
 
     /// <summary>Hides the chat, table-message and level panels, at a new game and in the rebuild after a reconnection.</summary>
-    public void hideBottomPanels() => GetComponent<DialogBottomChats>()?.hideAllDialog();
+    public void hideBottomPanels() => dialogBottomChats?.hideAllDialog();
 }

@@ -54,14 +54,20 @@ public sealed partial class GameEventsFilter
 
     /// <summary>
     /// The window of a table the server seats the player at: made from the lobby's selected row when missing, counted
-    /// as new. A message that names no table, or a table beyond the most windows the player may hold, opens nothing.
+    /// as new, whatever the player's own limit of three. A message that names no table opens nothing; past
+    /// <see cref="GameWindowsController.MAX_SERVER_WINDOWS"/> windows the seat is refused, and said so.
     /// </summary>
     public void waitForPlayerEvent(WireObject obj)
     {
         log("waitForPlayerEvent", obj);
         var id = GameWindowsController.windowIdOf(obj);
-        if (id.Length > 0 && gwc.getGameWindow(id) is null && ApplicationModel.gameBoards < ApplicationModel.MAX_GAMEBOARD)
-            GameWindowsController.openCountedGameWindow(id, TableView.Instance?.selectedGameRecord ?? recordOf(obj), null);
+        if (id.Length > 0 && gwc.getGameWindow(id) is null)
+        {
+            if (ApplicationModel.gameBoards < GameWindowsController.MAX_SERVER_WINDOWS)
+                GameWindowsController.openCountedGameWindow(id, TableView.Instance?.selectedGameRecord ?? recordOf(obj), null);
+            else
+                Console.Error.WriteLine($"velmora: no window opened for the seat at {id}: {ApplicationModel.gameBoards} windows are open");
+        }
         if (gwc.getGameWindow(id)?.GetComponent<GameBoardController>() is { } table)
             callMethod(table, table.waitForPlayerEvent, obj);
     }

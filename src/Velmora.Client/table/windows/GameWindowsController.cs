@@ -20,6 +20,13 @@ public sealed class GameWindowsController : Component
 
     public const string DETAIL = "Trny";
 
+    /// <summary>
+    /// The most windows that may be open for the server's own message to open one more: a seat it gives the player,
+    /// such as a tournament's next table, where money is at stake. The player's own limit of three does not apply to
+    /// such a seat; this bound, far above it, only keeps a misbehaving server from opening windows without end.
+    /// </summary>
+    public const int MAX_SERVER_WINDOWS = 12;
+
     static readonly Color Chosen = new(1, 1, 1, 1), Other = new(1, 1, 0, 1);
 
     public static Dictionary<string, SceneObject> gameWindowsMap = new(StringComparer.Ordinal);

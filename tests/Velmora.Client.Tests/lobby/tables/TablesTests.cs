@@ -234,19 +234,40 @@ public sealed class TablesTests
     }
 
     [Fact]
-    public void A_seat_the_server_gives_past_three_windows_or_for_no_table_opens_nothing()
+    public void A_seat_the_server_gives_opens_past_three_windows_up_to_twelve_and_for_no_table_opens_nothing()
     {
         using var tables = new TableLobby();
         WireObject Waiting(string room) => new WireObject().PutText(Param.ROOM_NAME, room)
             .PutText(Param.GAME_TYPE, GameType.PLAY_FOR_FUN).PutText(Param.GAME_SUB_TYPE, GameSubType.POINTS_RUMMY);
+        string[] Tabs() => [.. tables.Lobby.Player.Get("Tab Bar").Children.Skip(1).Select(t => t.Name)];
         foreach (var room in new[] { "R1", "R2", "R3" })
             tables.Lobby.Server.Push(EventType.WAITING_FOR_PLAYER, Waiting(room));
         tables.Seated(3);
+
         tables.Lobby.Server.Push(EventType.WAITING_FOR_PLAYER, Waiting("R4"));
         tables.Lobby.Server.Push(EventType.WAITING_FOR_PLAYER, new WireObject().PutText(Param.GAME_TYPE, GameType.PLAY_FOR_FUN));
+        tables.Seated(4);
         tables.Lobby.Player.Wait(2.5);
+        Assert.Equal(["R1", "R2", "R3", "R4"], Tabs());
+        Assert.Equal("R4", GameWindowsController.activeGameWindowId);
+        Assert.Equal(Message.WAIT_FOR_PLAYER, GameWindowsController.gameWindowsMap["R4"].Find("Table Message")!.GetComponentInChildren<Text>()!.Content);
 
-        Assert.Equal(["Lobby Tab", "R1", "R2", "R3"], tables.Lobby.Player.Get("Tab Bar").Children.Select(t => t.Name));
-        Assert.Equal(3, ApplicationModel.gameBoards);
+        var said = new StringWriter();
+        var stderr = Console.Error;
+        Console.SetError(said);
+        try
+        {
+            for (var n = 5; n <= 13; n++)
+                tables.Lobby.Server.Push(EventType.WAITING_FOR_PLAYER, Waiting("R" + n));
+            tables.Seated(12);
+            tables.Lobby.Player.Wait(2.5);
+        }
+        finally
+        {
+            Console.SetError(stderr);
+        }
+        Assert.Equal(Enumerable.Range(1, 12).Select(n => "R" + n), Tabs());
+        Assert.Equal(12, ApplicationModel.gameBoards);
+        Assert.Contains("R13", said.ToString());
     }
 }

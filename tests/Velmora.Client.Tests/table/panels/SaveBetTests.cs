@@ -84,4 +84,60 @@ public class SaveBetTests
         t.Player.Wait(1.5);
         Assert.Null(Dialog(t));
     }
+
+    /// <summary>What moves the table on to another deal, each of which clears the board.</summary>
+    public static TheoryData<string> Resets() => ["deal", "cut for seat", "waiting for players", "start countdown", "result", "rebuild"];
+
+    static void Reset(Panels t, string step)
+    {
+        var seated = new WireArray()
+            .AddObject(new WireObject().PutText(Param.USER_NAME, LobbyServer.Name).PutText(Param.USER_STATUS, UserStatus.ACTIVE))
+            .AddObject(new WireObject().PutText(Param.USER_NAME, "bot2").PutText(Param.USER_STATUS, UserStatus.ACTIVE));
+        var hand = new WireArray();
+        foreach (var value in BoardPlay.SampleHand)
+            hand.AddObject(BoardPlay.Card(value));
+        switch (step)
+        {
+            case "deal":
+                t.Push(EventType.DISTRIBUTE_CARD, Panels.Keys().PutText(Param.GAME_UNIQUE_ID, "9002").PutArray(Param.CARD_LIST_FOR_PLAY, hand)
+                    .PutObject(Param.DUMMY_CARD, BoardPlay.Card("H07")).PutObject(Param.DISCARDED_CARD, BoardPlay.Card("C08")), seconds: 0.5);
+                break;
+            case "cut for seat":
+                t.Push(EventType.CUT_FOR_SEAT, BoardPlay.CutEvent("S04", "H02").PutText(Param.ROOM_NAME, Panels.Room).PutText(Param.USER_NAME, "bot2")
+                    .PutText(Param.GAME_UNIQUE_ID, "9002"), seconds: 0.5);
+                break;
+            case "waiting for players":
+                t.Push(EventType.WAITING_FOR_PLAYER, Panels.Keys().PutArray(Param.GAME_USER_LIST, seated), seconds: 0.5);
+                break;
+            case "start countdown":
+                t.Push(EventType.WAITING_FOR_GAME_TO_START, Panels.Keys().PutArray(Param.GAME_USER_LIST, seated).PutText(Param.STATE_TIMER, "0"), seconds: 0.5);
+                break;
+            case "result":
+                t.Push(EventType.GAME_RESULT, Panels.Keys().PutText(Param.GAME_UNIQUE_ID, "9001").PutArray(Param.GAME_RESULT_USER_LIST, seated), seconds: 0.5);
+                break;
+            case "rebuild":
+                var groups = new WireObject().PutArray(GameBoardController.GroupKey(1), hand);
+                t.Controller.reSetupWindow(Panels.Keys().PutText(Param.GAME_UNIQUE_ID, "9002").PutArray(Param.GAME_USER_LIST, seated)
+                    .PutObject(Param.DUMMY_CARD, BoardPlay.Card("H07")).PutObject(Param.DISCARDED_CARD, BoardPlay.Card("C08"))
+                    .PutObject(Param.DISCONNECTED_USER_CARD_GROUPS, groups));
+                t.Player.Wait(0.5);
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Resets))]
+    public void A_board_reset_takes_the_open_offer_away_so_its_confirm_cannot_answer_for_the_game_before(string step)
+    {
+        using var t = new Panels(GameSubType.POOL_101);
+        t.Push(EventType.SAVE_BET_AND_SPLIT, PanelPictures.Offer(SaveSplitFlag.SAVE_BET), seconds: 0.2);
+        Assert.NotNull(t.Player.Find("Confirm Offer"));
+
+        Reset(t, step);
+
+        Assert.Null(Dialog(t));
+        Assert.Empty(t.Player.Runtime.Scenes.Roots.SelectMany(r => r.GetComponentsInChildren<SaveBetSplitView>()));
+        Assert.Null(t.Controller.saveBetSplitRoutine);
+        Assert.Empty(Answers(t, () => t.Player.Wait(16)));
+    }
 }
