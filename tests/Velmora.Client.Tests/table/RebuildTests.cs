@@ -206,4 +206,30 @@ public sealed class RebuildTests
         Assert.Equal(1, ApplicationModel.gameBoards);
         Assert.Empty(lobby.Player.Faults);
     }
+
+    [Fact]
+    public void A_reconnect_list_longer_than_any_seat_needs_reopens_twelve_windows_and_says_which_got_none()
+    {
+        using var lobby = new SignIn.Lobby();
+        lobby.Play.SignIn();
+        var said = new StringWriter();
+        var stderr = Console.Error;
+        Console.SetError(said);
+        try
+        {
+            lobby.Server.Push(EventType.RECONNECT_USER_GAME_LIST, ReconnectList([.. Enumerable.Range(1, 14).Select(n => "R-" + n)]));
+            lobby.Play.Settle(() => lobby.Server.Log.Count(r => r.Command == ClientRequestType.RECONNECT_IN_GAME) == 12, "twelve tables to ask for their current event");
+            lobby.Player.Wait(3);
+        }
+        finally
+        {
+            Console.SetError(stderr);
+        }
+
+        Assert.Equal(Enumerable.Range(1, 12).Select(n => "R-" + n).Order(), GameWindowsController.gameWindowsMap.Keys.Order());
+        Assert.Equal(12, ApplicationModel.gameBoards);
+        Assert.Contains("R-13", said.ToString());
+        Assert.Contains("R-14", said.ToString());
+        Assert.Empty(lobby.Player.Faults);
+    }
 }

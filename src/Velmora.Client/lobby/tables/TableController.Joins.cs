@@ -201,7 +201,9 @@ public sealed partial class TableController
 
     /// <summary>
     /// Opens or shows each room's window in list order and hands it its entry. A window made anew starts only while
-    /// shown, so the next one waits for it: otherwise every table but the last would stay unbuilt behind its tab.
+    /// shown, so the next one waits for it: otherwise every table but the last would stay unbuilt behind its tab. The
+    /// server's list may name more rooms than any seat needs; past
+    /// <see cref="GameWindowsController.MAX_SERVER_WINDOWS"/> windows a room gets none, and that is said.
     /// </summary>
     System.Collections.IEnumerator reopen(List<WireObject> rooms)
     {
@@ -209,6 +211,12 @@ public sealed partial class TableController
         {
             var record = GameRecord.fromReconnectRoom(room);
             var id = GameWindowsController.windowIdOf(room);
+            if (GameWindowsController.gameWindowsController?.getGameWindow(id) is null
+                && ApplicationModel.gameBoards >= GameWindowsController.MAX_SERVER_WINDOWS)
+            {
+                Console.Error.WriteLine($"velmora: no window reopened for {id}: {ApplicationModel.gameBoards} windows are open");
+                continue;
+            }
             dashView?.hideDialogStanderd();
             GameWindowsController.openCountedGameWindow(id, record, null);
             ReJoinTableEventer?.Invoke(room);
