@@ -197,3 +197,61 @@ public sealed class TableControlsTests
     }
 }
 
+
+/// <summary>The header's figures keep left of the window's buttons, whatever the table shows.</summary>
+public sealed class TableHeaderTests
+{
+    [Theory]
+    [InlineData(true, "T501-L1-3-12-3", "", "Level 1", "02:41")]
+    [InlineData(true, "T501-L2-14-128-11", "11500", "Level 12", "14:59")]
+    [InlineData(false, "PFC-PRJ-6-10-1-12345", "3540", "", "")]
+    public void Every_figure_stands_clear_of_the_window_buttons_and_the_level_reads_whole(bool tournament, string id, string prize, string level, string levelTime)
+    {
+        using var table = new Table(gameType: GameType.PLAY_FOR_CASH);
+        var info = table.Window.Find("Header")!.GetComponent<GameInfoView>()!;
+        (info.GameType!.Content, info.GameSubType!.Content) = (GameType.PLAY_FOR_CASH, GameSubType.POINTS_RUMMY);
+        info.setGameId(id);
+        info.setBet("1000");
+        info.prizeEnable(prize.Length > 0);
+        info.setPrize(prize);
+        info.setTimer("12:34");
+        info.setActiveTournaBox(tournament);
+        info.setTournaId("501");
+        info.setCurrentLevel(level);
+        info.levelTime!.Content = levelTime;
+        table.Player.Wait(0.3);
+
+        var buttons = table.Window.Find("Window Buttons")!.Children.Where(b => b.ActiveSelf).Select(b => b.WorldBounds).ToList();
+        var figures = table.Window.Find("Figures")!.GetComponentsInChildren<Text>().Where(t => t.Content.Length > 0).ToList();
+        Assert.NotEmpty(figures);
+        foreach (var text in figures)
+            Assert.All(buttons, b => Assert.False(b.IntersectsWith(text.Object.WorldBounds), $"\"{text.Content}\" {text.Object.WorldBounds} runs under a button {b}"));
+        // What tells the level and its time left reads whole; the game number alone may give way to an ellipsis.
+        foreach (var text in new[] { info.tournaId!, info.currentLevel!, info.levelTime!, info.Bet!, info.Prize! }.Where(t => tournament || t == info.Bet))
+        {
+            if (text.Content.Length > 0 && text.Object.ActiveInHierarchy)
+                Assert.True(text.Lines()[0].Width <= text.Object.Rect.Width + 0.5f && string.Concat(text.Lines()[0].Runs.Select(r => r.Text)) == text.Content, $"\"{text.Content}\" is cut");
+        }
+    }
+
+    [Fact]
+    public void A_game_number_that_gave_way_reads_whole_again_once_the_room_comes_back()
+    {
+        using var table = new Table(gameType: GameType.PLAY_FOR_CASH);
+        var info = table.Window.Find("Header")!.GetComponent<GameInfoView>()!;
+        info.setGameId("T501-L2-14-128-11");
+        info.prizeEnable(true);
+        info.setPrize("11500");
+        info.setActiveTournaBox(true);
+        (info.tournaId!.Content, info.currentLevel!.Content, info.levelTime!.Content) = ("501", "Level 12", "14:59");
+        table.Player.Wait(0.3);
+        string shown() => string.Concat(info.GameId!.Lines()[0].Runs.Select(r => r.Text));
+        Assert.NotEqual("T501-L2-14-128-11", shown());
+
+        info.setActiveTournaBox(false);
+        info.prizeEnable(false);
+        table.Player.Wait(0.3);
+
+        Assert.Equal("T501-L2-14-128-11", shown());
+    }
+}
