@@ -23,8 +23,14 @@ public sealed class RuledControl : Component
     {
         if (shown is not null && Object.ActiveSelf != shown())
             Object.SetActive(!Object.ActiveSelf);
-        if (Object.GetComponent<Selectable>() is { } control)
-            control.Interactable = allows;
+        if (Object.GetComponent<Selectable>() is not { } control)
+            return;
+        var allowed = allows;
+        control.Interactable = allowed;
+        // The control's own picture takes the disabled tint; its caption fades with it, so that a refused button on
+        // dark chrome reads as refused at a glance, not only by a darker box.
+        foreach (var caption in Object.GetComponentsInChildren<Text>(includeInactive: true))
+            caption.StateTint = allowed ? Color.White : control.Tints.Disabled;
     }
 
     /// <summary>Refreshes every ruled control under <paramref name="window"/>, shown or not.</summary>

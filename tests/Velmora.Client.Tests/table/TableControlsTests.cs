@@ -90,6 +90,8 @@ public sealed class TableControlsTests
         {
             Take(table, steps[i]);
             Assert.True(acts[i] == Acts(table, "Leave Table Button"), $"after {steps[i]} (step {i}) Leave should {(acts[i] ? "act" : "look disabled")}");
+            var caption = table.Window.Find("Leave Table Button")!.GetComponentInChildren<Text>()!;
+            Assert.True(acts[i] == (caption.StateTint.A == 1), $"after {steps[i]} (step {i}) the caption should {(acts[i] ? "read plainly" : "fade")}");
             // The look tells the truth: a press asks exactly where the button acts.
             table.Player.Click("Leave Table Button");
             Assert.Equal(acts[i] ? GameBoardView.LeaveQuestion : null, Question(table));
