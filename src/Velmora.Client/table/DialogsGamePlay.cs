@@ -70,14 +70,19 @@ public sealed class DialogsGamePlay : Component
         return question;
     }
 
-    /// <summary>Runs an answer of the player's own question, which stands no more.</summary>
+    /// <summary>Runs an answer of the player's own question, which stands no more; without an act it only closes.</summary>
     void answer(Action? act)
     {
         standingRule = null;
-        if (act is null)
-            hideAllDialog();
-        else
+        if (act is not null)
+        {
             act();
+            return;
+        }
+        // Only the question goes: a result beside it stays, and keeps the table behind out of reach.
+        showing++;
+        dialogConfirmMessage?.SetActive(false);
+        dialogParent?.SetActive(dialogResult is { ActiveSelf: true });
     }
 
     /// <summary>Puts the reason in place of the player's question once its rule refuses the act it asks about.</summary>

@@ -246,7 +246,7 @@ public sealed partial class GameBoardController : Component, IGameBoardControlle
         dialogGames?.openConfirmDialog(onYes, message, optionNo: true, close: false, outSideClickable: false, no: onNo);
 
     public DialogJoinConfirm? askWhileAllowed(string message, Action onYes, Func<string?> refusal) =>
-        dialogGames?.openStandingQuestion(onYes, message, refusal, hideAllDialog);
+        dialogGames?.openStandingQuestion(onYes, message, refusal, no: null);
 
     public void hideAllDialog() => dialogGames?.hideAllDialog();
 
