@@ -24,17 +24,23 @@ public class ResultLayoutTests
             .PutText(Param.GAME_COUNT, "80").PutText(Param.GAME_TOTAL_CHIPS, "2450").PutObject(Param.CARDS_FOR_RESULT, cards);
     }
 
+    /// <summary>The pause before the next game, ten seconds long, with a row per player who showed.</summary>
+    static void ShowResult(Table table, int players)
+    {
+        var rows = new WireArray();
+        for (var i = 0; i < players; i++)
+            rows.AddObject(Row(i == 0 ? "asha" : "Bot_" + i, i == 3 ? UserStatus.WINNER : UserStatus.FINISH_RESULT));
+        table.Event(table.Controller.waittingNextGameEvent, new WireObject().PutText(Param.ROOM_NAME, Table.Room).PutText(Param.GAME_UNIQUE_ID, "9001")
+            .PutText(Param.WAITING_NEXT_GAME_TIME_OUT, "10").PutArray(Param.GAME_RESULT_USER_LIST, rows));
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(6)]
     public void A_result_of_every_seat_fits_the_window_with_its_buttons_and_no_cards_over_the_counts(int players)
     {
         using var table = new Table();
-        var rows = new WireArray();
-        for (var i = 0; i < players; i++)
-            rows.AddObject(Row(i == 0 ? "asha" : "Bot_" + i, i == 3 ? UserStatus.WINNER : UserStatus.FINISH_RESULT));
-        table.Event(table.Controller.waittingNextGameEvent, new WireObject().PutText(Param.ROOM_NAME, Table.Room).PutText(Param.GAME_UNIQUE_ID, "9001")
-            .PutText(Param.WAITING_NEXT_GAME_TIME_OUT, "10").PutArray(Param.GAME_RESULT_USER_LIST, rows));
+        ShowResult(table, players);
         table.Player.Wait(1);
 
         var window = table.Window.WorldBounds;
@@ -59,11 +65,7 @@ public class ResultLayoutTests
     public void A_question_asked_over_a_result_stands_beside_it_and_the_result_counts_on_through_the_answer(int players, string answer)
     {
         using var table = new Table();
-        var rows = new WireArray();
-        for (var i = 0; i < players; i++)
-            rows.AddObject(Row(i == 0 ? "asha" : "Bot_" + i, i == 3 ? UserStatus.WINNER : UserStatus.FINISH_RESULT));
-        table.Event(table.Controller.waittingNextGameEvent, new WireObject().PutText(Param.ROOM_NAME, Table.Room).PutText(Param.GAME_UNIQUE_ID, "9001")
-            .PutText(Param.WAITING_NEXT_GAME_TIME_OUT, "10").PutArray(Param.GAME_RESULT_USER_LIST, rows));
+        ShowResult(table, players);
         table.Player.Wait(0.5);
         table.Event(table.Controller.chipsNeededEvent, new WireObject().PutText(Param.ROOM_NAME, Table.Room).PutText(Param.CHIPS_NEEDED, "250")
             .PutText(Param.STATE_MODE_MAX_TIME, "10").PutText(Param.CURRENT_STATE_MODE_TIME, "0"));

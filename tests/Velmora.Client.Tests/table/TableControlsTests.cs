@@ -75,6 +75,15 @@ public sealed class TableControlsTests
         table.Player.Wait(0.3);
     }
 
+    /// <summary>A table that has come through <paramref name="steps"/>.</summary>
+    static Table After(params Step[] steps)
+    {
+        var table = new Table();
+        foreach (var step in steps)
+            Take(table, step);
+        return table;
+    }
+
     [Theory]
     // A points table: leaving waits out the deal, the player's own turn and the result, which has its own leave.
     [InlineData(GameSubType.POINTS_RUMMY, new[] { Step.Waiting, Step.Deal, Step.OthersTurn, Step.OwnTurn, Step.OthersTurn, Step.OthersPick, Step.Result },
@@ -103,9 +112,7 @@ public sealed class TableControlsTests
     [Fact]
     public void The_leave_question_stands_while_the_other_players_play_and_yes_leaves()
     {
-        using var table = new Table();
-        Take(table, Step.Deal);
-        Take(table, Step.OthersTurn);
+        using var table = After(Step.Deal, Step.OthersTurn);
         table.Player.Click("Leave Table Button");
 
         Take(table, Step.OthersPick);
@@ -120,9 +127,7 @@ public sealed class TableControlsTests
     [Fact]
     public void Once_the_players_own_turn_begins_under_the_leave_question_the_reason_takes_its_place_until_read()
     {
-        using var table = new Table();
-        Take(table, Step.Deal);
-        Take(table, Step.OthersTurn);
+        using var table = After(Step.Deal, Step.OthersTurn);
         table.Player.Click("Leave Table Button");
 
         Take(table, Step.OwnTurn);
@@ -140,9 +145,7 @@ public sealed class TableControlsTests
     [Fact]
     public void Drop_looks_disabled_once_the_turns_pick_is_in_or_the_drop_is_sent_until_the_next_own_turn()
     {
-        using var table = new Table();
-        Take(table, Step.Deal);
-        Take(table, Step.OwnTurn);
+        using var table = After(Step.Deal, Step.OwnTurn);
         Assert.True(Acts(table, "Drop"));
 
         table.Player.Click("ClosedDeck");
@@ -163,9 +166,7 @@ public sealed class TableControlsTests
     [Fact]
     public void A_drop_question_whose_turn_ends_under_it_says_so_and_sends_nothing()
     {
-        using var table = new Table();
-        Take(table, Step.Deal);
-        Take(table, Step.OwnTurn);
+        using var table = After(Step.Deal, Step.OwnTurn);
         table.Player.Click("Drop");
         Assert.Equal(GameBoardView.DropQuestion, Question(table));
 
@@ -191,9 +192,7 @@ public sealed class TableControlsTests
     [Fact]
     public void A_player_is_shown_sort_with_the_deal()
     {
-        using var table = new Table();
-        Take(table, Step.Deal);
-        Take(table, Step.OthersTurn);
+        using var table = After(Step.Deal, Step.OthersTurn);
 
         Assert.True(table.Shows("Sort"));
     }
