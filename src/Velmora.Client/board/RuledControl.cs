@@ -33,10 +33,13 @@ public sealed class RuledControl : Component
             caption.StateTint = allowed ? Color.White : control.Tints.Disabled;
     }
 
+    /// <summary>Every ruled control under <paramref name="window"/>, shown or not; a window makes its controls once.</summary>
+    public static List<RuledControl> allIn(SceneObject window) => window.GetComponentsInChildren<RuledControl>(includeInactive: true);
+
     /// <summary>Refreshes every ruled control under <paramref name="window"/>, shown or not.</summary>
     public static void refreshAll(SceneObject window)
     {
-        foreach (var control in window.GetComponentsInChildren<RuledControl>(includeInactive: true))
+        foreach (var control in allIn(window))
             control.refresh();
     }
 }

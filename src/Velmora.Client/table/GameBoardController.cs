@@ -253,9 +253,14 @@ public sealed partial class GameBoardController : Component, IGameBoardControlle
     /// <summary>After each table event and each act of the player's own that a rule reads: the turn, the state, the pick.</summary>
     public void refreshControls()
     {
-        RuledControl.refreshAll(Object);
+        // Found once: the window's controls are made with it, and a long chat need not be walked at every event.
+        ruledControls ??= RuledControl.allIn(Object);
+        foreach (var control in ruledControls)
+            control.refresh();
         dialogGames?.recheckStandingQuestion();
     }
+
+    List<RuledControl>? ruledControls;
 
     /// <summary>The signed-in player's name, or "" while nobody is signed in.</summary>
     string nickName => (currentUser ?? DashboardController.getUserStatic())?.nickName ?? "";
