@@ -77,8 +77,8 @@ public sealed partial class GameBoardView
     void landPick(SceneObject? from, WireObject card)
     {
         cardPickEnable = false;
-        optionView?.setDropInteractable(false);
         pickLocked = true;
+        controller?.refreshControls();
         var into = lastGroupWithRoom();
         if (Animations.Instance is { } host && from is not null && into is not null && templatesCardBack55 is not null)
         {

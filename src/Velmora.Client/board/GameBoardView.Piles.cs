@@ -116,16 +116,36 @@ public sealed partial class GameBoardView
 
     public void validatingCardEvent(WireObject message) => toastShow(message.GetText(Param.USER_NAME) + ValidatingToast, 3);
 
-    /// <summary>Asks before leaving, only where leaving is allowed and never during the player's own turn.</summary>
-    public void leaveTable()
+    public const string LeaveOwnTurn = "It is your turn: you can leave the table once it ends.";
+    public const string LeaveBestOf = "A best-of table can be left only before its game starts.";
+    public const string LeaveNotNow = "The table cannot be left at this moment of the game. Try again in a moment.";
+    public const string DropAfterPick = "Your pick is in: the game can no longer be dropped this turn.";
+    public const string DropNotYourTurn = "Your turn has ended: the game can be dropped at your next turn.";
+
+    /// <summary>Why leaving is refused now, or null where it is allowed: never during the player's own turn, and on a
+    /// best-of table only before its game starts.</summary>
+    public string? leaveRefusal()
     {
         if (controller is null)
-            return;
+            return LeaveNotNow;
         var bestOf = subType.Contains("BT", StringComparison.Ordinal);
-        var allowed = bestOf ? controller.gameState <= GameState.WAITTING_FOR_SATRT_GAME : LeavableStates.Contains(controller.gameState);
-        if (!allowed || ownTurn)
+        if (bestOf ? controller.gameState > GameState.WAITTING_FOR_SATRT_GAME : !LeavableStates.Contains(controller.gameState))
+            return bestOf ? LeaveBestOf : LeaveNotNow;
+        return ownTurn ? LeaveOwnTurn : null;
+    }
+
+    /// <summary>Why a drop is refused now, or null while it would be taken: only in the player's own turn, before its pick.</summary>
+    public string? dropRefusal() => !ownTurn || dropSent ? DropNotYourTurn : pickLocked ? DropAfterPick : null;
+
+    /// <summary>Set once the drop is sent; the drop is offered again at the player's next turn.</summary>
+    bool dropSent;
+
+    /// <summary>Asks before leaving, only where leaving is allowed.</summary>
+    public void leaveTable()
+    {
+        if (controller is null || leaveRefusal() is not null)
             return;
-        controller.openConfirmDialog(LeaveQuestion, leaveTableConfirm, controller.hideAllDialog);
+        controller.askWhileAllowed(LeaveQuestion, leaveTableConfirm, leaveRefusal);
     }
 
     public void leaveTableConfirm()
@@ -134,16 +154,22 @@ public sealed partial class GameBoardView
         controller?.leaveTable();
     }
 
-    public void gameDropRequest() => controller?.openConfirmDialog(DropQuestion, dropConfirm, controller.hideAllDialog);
+    public void gameDropRequest()
+    {
+        if (controller is null || dropRefusal() is not null)
+            return;
+        controller.askWhileAllowed(DropQuestion, dropConfirm, dropRefusal);
+    }
 
     public void dropConfirm()
     {
         controller?.hideAllDialog();
         // The turn's pick came in while the question stood: a drop would no longer be taken.
-        if (ownTurn && pickLocked)
+        if (dropRefusal() is not null)
             return;
-        optionView?.setDropInteractable(false);
+        dropSent = true;
         controller?.gameDropRequest();
+        controller?.refreshControls();
     }
 
     public void getLastHand() => controller?.getLastHandRequest();
@@ -206,6 +232,7 @@ public sealed partial class GameBoardView
         cardPickEnable = true;
         turnSent = false;
         pickLocked = false;
+        dropSent = false;
         isTimerRunnung = false;
         noOfTurnPlayInGame = 0;
         turnsCountedFromTheDeal = true;

@@ -41,6 +41,7 @@ public sealed partial class GameBoardView
         isTimerRunnung = true;
         secondsLeft = float.PositiveInfinity;
         turnSent = false;
+        dropSent = false;
         pickLocked = turn.GetText(Param.IS_CARD_PICKED) == ResultType.TRUE;
         temp = 100;
         returnFinishCard();
@@ -79,7 +80,7 @@ public sealed partial class GameBoardView
         optionView?.Object.SetActive(!isSpectator);
         optionView?.showDropNGo((controller?.activeUserSize() ?? 0) > 2);
         // A turn whose pick the server already holds can no longer be dropped, though the hand shows the pick a moment later.
-        optionView?.setDropInteractable(ownTurn && !pickLocked);
+        controller?.refreshControls();
         reBuyButton?.SetActive(!(controller?.isAutoReBuy ?? false) && !NoRebuySubTypes.Contains(subType) && !isTournament && !isSpectator);
     }
 

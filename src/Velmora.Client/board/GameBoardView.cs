@@ -104,6 +104,7 @@ public sealed partial class GameBoardView : Component
         }
         if (controller?.gameRecord is { } record)
             init(record);
+        controller?.refreshControls();
     }
 
     protected override void OnDestroy()

@@ -87,7 +87,17 @@ public interface IGameBoardController
     /// <summary>The window's yes-or-no question, without a close button, not closed by its backdrop; none without a dialog.</summary>
     Lobby.DialogJoinConfirm? openConfirmDialog(string message, Action onYes, Action onNo);
 
+    /// <summary>
+    /// The player's own yes-or-no question about an act that a rule of the game allows now. It stands while the table
+    /// moves on and the rule still holds; once <paramref name="refusal"/> gives a reason, the reason takes the
+    /// question's place until the player closes it.
+    /// </summary>
+    Lobby.DialogJoinConfirm? askWhileAllowed(string message, Action onYes, Func<string?> refusal);
+
     void hideAllDialog();
+
+    /// <summary>Gives every ruled control of the window, and a question the player has open, the state of its rule now.</summary>
+    void refreshControls();
 
     /// <summary>Slides the window's left panel in, and back out.</summary>
     void openLeftPannel();

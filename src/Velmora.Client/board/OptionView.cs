@@ -97,11 +97,4 @@ public sealed class OptionView : Component
         autoDrop?.SetIsOnWithoutNotify(false);
         autoDropChange(false);
     }
-
-    /// <summary>The drop button takes presses only during the player's own turn, before the turn's pick.</summary>
-    public void setDropInteractable(bool interactable)
-    {
-        if (drop?.GetComponent<Button>() is { } button)
-            button.Interactable = interactable;
-    }
 }

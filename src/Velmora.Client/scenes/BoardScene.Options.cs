@@ -27,6 +27,7 @@ public static partial class BoardScene
         options.dropNGo = dropNGo.Object;
         options.drop = Kit.MainButton("Drop", view.gameDropRequest, width: 112, height: 38).Named("Drop").Put(board, 300, ButtonRowY).Hidden();
         options.drop.GetComponent<Image>()!.Color = Color.Hex("#d9786f");
+        options.drop.AddComponent(new RuledControl { refusal = view.dropRefusal });
         view.optionView = options;
         view.playForRealChips = Kit.MainButton("Play for cash", view.playForCash, width: 130, height: 32).Named("PlayForCash").Put(board, 420, 250).Hidden();
         view.tournaDetailButton = Kit.DarkButtonOf("Tournament", out _, view.openTurnamentWindow, width: 120, height: 32).Named("Tournament").Put(board, -420, 250).Hidden();
@@ -42,6 +43,8 @@ public static partial class BoardScene
         var controls = Kit.Layer("Controls", board);
         foreach (var name in new[] { "Sort", "Options", "Drop", "Rebuy" })
             board.FindChild(name)?.SetParent(controls, false);
+        // Watching, the player holds no hand to sort.
+        controls.FindChild("Sort")!.AddComponent(new RuledControl { shown = () => view.getController()?.spectatorObject is null });
         controls.SetActive(false);
         view.GameControlButtons = controls;
     }

@@ -176,8 +176,10 @@ public static partial class GameWindowScene
         const float width = 452, height = 122;
         var discards = new DialogDiscard();
         var panel = BottomPanel(window, "Discard Cards Panel", "Discards", width, height, ColumnWidth + 12, discards.close);
-        var tabRow = Kit.Row("Discard Tabs", width - 120, 24, 4);
+        // The tabs take the room between the title and the close.
+        var tabRow = Kit.Row("Discard Tabs", width - 80 - 36, 24, 4);
         tabRow.GetComponent<HorizontalLayout>()!.ChildAlignment = TextAlign.MiddleLeft;
+        tabRow.AddComponent<TabsShareRow>();
         tabRow.SetParent(panel, false);
         tabRow.Anchored(new Vec2(0, 1)).At(80, -6);
         var tabs = new SceneObject?[6];
@@ -217,10 +219,41 @@ public static partial class GameWindowScene
         return panel;
     }
 
+    /// <summary>
+    /// Each shown tab is as wide as its player's name, up to an even share of the row: four players' names read whole
+    /// where six must share the room, and only a name longer than its share ends in an ellipsis.
+    /// </summary>
+    sealed class TabsShareRow : Component
+    {
+        const float Least = 52, Margin = 10, Widest = 120;
+
+        protected override void OnFrame()
+        {
+            var tabs = Object.Children.Where(t => t.ActiveSelf).ToList();
+            if (tabs.Count == 0)
+                return;
+            var spacing = Object.GetComponent<HorizontalLayout>()!.Spacing;
+            var share = MathF.Min(Widest, (Object.Size.X - spacing * (tabs.Count - 1)) / tabs.Count);
+            foreach (var tab in tabs)
+            {
+                if (tab.FindChild("Name") is not { } name || name.GetComponent<Text>() is not { } text)
+                    continue;
+                var wanted = MathF.Round(Math.Clamp(text.PreferredWidth + Margin, Least, MathF.Max(Least, share)));
+                if (MathF.Abs(tab.Size.X - wanted) < 0.5f)
+                    continue;
+                tab.Size = new Vec2(wanted, tab.Size.Y);
+                name.Size = new Vec2(wanted - 4, name.Size.Y);
+            }
+        }
+    }
+
     static readonly Sprite DiscardTabChosen = Shapes.Panel(Theme.TabChosen, radius: 5);
     static readonly Sprite DiscardTabOther = Shapes.Panel(Theme.IvoryShade, border: Theme.FieldLine, radius: 5);
 
     const float HistoryWidth = 600;
+
+    /// <summary>Six games in view; more scroll.</summary>
+    const float HistoryListHeight = 6 * 28;
 
     /// <summary>The history, the problem report and refer and earn, in the window's dialog layer.</summary>
     static void PanelDialogs(SceneObject window, DialogsGamePlay hub)
@@ -228,6 +261,9 @@ public static partial class GameWindowScene
         var layer = window.FindChild("Table Dialog Layer")!;
         hub.dialogHistory = HistoryDialog();
         hub.dialogHistory.SetParent(layer, false);
+        // It opens beside the other panels without closing them: hung under the header, it stands clear of the
+        // discards panel along the bottom, so the two read side by side.
+        hub.dialogHistory.Anchored(new Vec2(0.5f, 1)).At(0, -(HeaderHeight + 8));
         hub.dialogHistory.SetActive(false);
         hub.dialogReportProblem = ReportDialog(window, hub);
         hub.dialogReportProblem.SetParent(layer, false);
@@ -243,7 +279,7 @@ public static partial class GameWindowScene
     static SceneObject HistoryDialog()
     {
         var inner = HistoryWidth - 56;
-        var list = Kit.ScrollList("History List", out var rows, inner, 220, spacing: 2);
+        var list = Kit.ScrollList("History List", out var rows, inner, HistoryListHeight, spacing: 2);
         var template = HistoryRow("History Row", null, bold: false);
         template.GetComponent<Image>()!.Color = Color.White;
         var empty = Kit.Label("No Games", "No games at this table yet.", inner, 24, size: Theme.TextLabel, color: Theme.InkSoft, align: TextAlign.MiddleCenter);

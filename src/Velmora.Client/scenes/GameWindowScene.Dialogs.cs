@@ -30,6 +30,47 @@ public static partial class GameWindowScene
             hub.dialogSelfHandle = ConfirmDialog("Auto Play", hub.closeSelfDialog).At(0, 200));
         foreach (var d in (SceneObject?[])[hub.dialogOutSideTouchStop, hub.dialogParent, .. layer.Children])
             d?.SetActive(false);
+        layer.AddComponent(new QuestionBesideResult { result = hub.dialogResult, question = hub.dialogConfirmMessage });
+    }
+
+    /// <summary>Width of a question asked beside a result: the two side by side fill the board's width.</summary>
+    const float BesideWidth = 1024 - ResultWidth - 2 * BesideGap - 8;
+
+    const float BesideGap = 8;
+
+    /// <summary>
+    /// A question asked while a result is shown stands beside the result, narrower, the pair centred, so that the
+    /// result stays readable whole while the player answers; alone, each stands in the middle at its own width.
+    /// </summary>
+    sealed class QuestionBesideResult : Component
+    {
+        public SceneObject result = null!, question = null!;
+
+        bool beside;
+
+        protected override void OnFrame()
+        {
+            var both = result.ActiveSelf && question.ActiveSelf;
+            if (both == beside)
+                return;
+            beside = both;
+            var width = both ? BesideWidth : DialogWidth;
+            var inner = width - 56;
+            question.Size = new Vec2(width, question.Size.Y);
+            foreach (var part in (ReadOnlySpan<string>)["Message", "Countdown", "Buttons"])
+            {
+                if (question.FindChild(part) is { } o)
+                    o.Size = new Vec2(inner, o.Size.Y);
+            }
+            var button = both ? (inner - 14) / 2 : 140;
+            foreach (var name in (ReadOnlySpan<string>)["Yes", "No"])
+            {
+                if (question.Find(name, includeInactive: true) is { } o)
+                    o.Size = new Vec2(button, o.Size.Y);
+            }
+            result.AnchoredPosition = both ? new Vec2(-(width + BesideGap) / 2, 0) : Vec2.Zero;
+            question.AnchoredPosition = both ? new Vec2((ResultWidth + BesideGap) / 2, 0) : Vec2.Zero;
+        }
     }
 
     static SceneObject MessageDialog(DialogsGamePlay hub)

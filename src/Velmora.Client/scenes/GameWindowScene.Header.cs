@@ -50,6 +50,13 @@ public static partial class GameWindowScene
             Kit.DarkButtonOf("Leave table", out _, null, width: 100, height: 26).Named("Leave Table Button"));
         buttons.SetParent(bar, false);
         buttons.Anchored(new Vec2(1, 0.5f)).At(-10, 0);
+        // The space between the figures narrows first, then the game number, the prize and the tournament's id give
+        // way to an ellipsis, before anything runs under the buttons; the level and its time left always read whole.
+        figures.AddComponent(new FiguresBeside
+        {
+            buttons = buttons,
+            givers = [.. new[] { info.GameId, info.Prize, info.tournaId }.Select(t => t!.Object.GetComponent<LayoutElement>()!)],
+        });
         return sounds;
     }
 
@@ -89,6 +96,72 @@ public static partial class GameWindowScene
             });
         }
         group.OnChange += chosen => sounds.changeSounds(chosen.Object.Name == "On" ? off : on);
+    }
+
+    /// <summary>
+    /// Keeps the header's figures left of the window's buttons: when the figures would reach them, the space between
+    /// them narrows, then the values that may give way, in order, each down to a few characters; all widen again as
+    /// room comes back.
+    /// </summary>
+    sealed class FiguresBeside : Component
+    {
+        const float Gap = 12, Narrowest = 44, TightSpacing = 10;
+
+        public SceneObject buttons = null!;
+        public LayoutElement[] givers = [];
+
+        float[] widest = [];
+        float spacing;
+
+        protected override void OnStart()
+        {
+            widest = [.. givers.Select(g => g.MaxWidth)];
+            spacing = Object.GetComponent<HorizontalLayout>()!.Spacing;
+        }
+
+        protected override void OnFrame()
+        {
+            if (buttons.Children.FirstOrDefault(b => b.ActiveSelf) is not { } first)
+                return;
+            var row = Object.GetComponent<HorizontalLayout>()!;
+            var room = first.WorldBounds.Left - Object.WorldBounds.Left - Gap;
+            var over = Layout.PreferredSize(Object).X - room;
+            var gaps = Math.Max(0, Object.Children.Count(c => c.ActiveSelf) - 1);
+            if (over > 0.5f)
+            {
+                if (row.Spacing > TightSpacing && gaps > 0)
+                {
+                    var narrower = Math.Max(TightSpacing, row.Spacing - over / gaps);
+                    over -= (row.Spacing - narrower) * gaps;
+                    row.Spacing = narrower;
+                }
+                for (var i = 0; i < givers.Length && over > 0.5f; i++)
+                {
+                    var cut = MathF.Min(over, givers[i].MaxWidth - Narrowest);
+                    if (cut > 0 && givers[i].Object.ActiveInHierarchy)
+                    {
+                        givers[i].MaxWidth -= cut;
+                        over -= cut;
+                    }
+                }
+            }
+            else if (over < -1)
+            {
+                // Room came back: the first value that gave way takes it back first.
+                var spare = -over;
+                for (var i = 0; i < givers.Length && spare > 1; i++)
+                {
+                    var back = MathF.Min(spare, widest[i] - givers[i].MaxWidth);
+                    if (back > 0)
+                    {
+                        givers[i].MaxWidth += back;
+                        spare -= back;
+                    }
+                }
+                if (spare > 1 && row.Spacing < spacing && gaps > 0)
+                    row.Spacing = Math.Min(spacing, row.Spacing + spare / gaps);
+            }
+        }
     }
 
     /// <summary>A soft caption followed by its figure in bold, sized to read at a glance.</summary>

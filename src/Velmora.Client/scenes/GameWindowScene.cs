@@ -1,4 +1,5 @@
 using Velmora.Client.Art;
+using Velmora.Client.Board;
 using Velmora.Client.Table;
 using Velmora.Engine;
 
@@ -43,6 +44,7 @@ public static partial class GameWindowScene
         PanelDialogs(window, hub);
         (side.discardPanel, side.historyPanel) = (chats.dialogDiscard, hub.dialogHistory);
         view.leaveTableButton = window.Find("Leave Table Button");
+        view.leaveTableButton!.AddComponent(new RuledControl { refusal = view.leaveRefusal });
         view.leftPannelOpen = window.Find("Open Left Panel");
         view.leftPannelClose = window.Find("Close Left Panel");
         return window;

@@ -54,6 +54,7 @@ public sealed partial class GameBoardController
         board.turnsCountedFromTheDeal = false;
         deckCardForPick = room.GetObject(Param.PICKED_CARD);
         lastDiscardedCard = open;
+        refreshControls();
         dialogGames?.openSimpleMessageDialog(Message.INIT_TABLE_DATA, close: false, progress: false, outSideClickable: false);
         var heard = eventsHeard;
         yield return Wait.Seconds(RebuildWait);

@@ -94,6 +94,7 @@ public sealed partial class GameBoardController : Component, IGameBoardControlle
         autoPlayNoticeAtStart();
         if (autoBuy || settingView is not null)
             Animations.Instance?.StartRoutine(applyAutoBuy(autoBuy));
+        refreshControls();
     }
 
     protected override void OnShow()
@@ -194,6 +195,7 @@ public sealed partial class GameBoardController : Component, IGameBoardControlle
             {
                 heardEvent();
                 methodname(obj);
+                refreshControls();
                 yield break;
             }
             if (!first && counter > DeliveryChecks)
@@ -245,7 +247,22 @@ public sealed partial class GameBoardController : Component, IGameBoardControlle
     public DialogJoinConfirm? openConfirmDialog(string message, Action onYes, Action onNo) =>
         dialogGames?.openConfirmDialog(onYes, message, optionNo: true, close: false, outSideClickable: false, no: onNo);
 
+    public DialogJoinConfirm? askWhileAllowed(string message, Action onYes, Func<string?> refusal) =>
+        dialogGames?.openStandingQuestion(onYes, message, refusal, no: null);
+
     public void hideAllDialog() => dialogGames?.hideAllDialog();
+
+    /// <summary>After each table event and each act of the player's own that a rule reads: the turn, the state, the pick.</summary>
+    public void refreshControls()
+    {
+        // Found once: the window's controls are made with it, and a long chat need not be walked at every event.
+        ruledControls ??= RuledControl.allIn(Object);
+        foreach (var control in ruledControls)
+            control.refresh();
+        dialogGames?.recheckStandingQuestion();
+    }
+
+    List<RuledControl>? ruledControls;
 
     /// <summary>The signed-in player's name, or "" while nobody is signed in.</summary>
     string nickName => (currentUser ?? DashboardController.getUserStatic())?.nickName ?? "";

@@ -58,6 +58,17 @@ public sealed class RebuildTests
     }
 
     [Fact]
+    public void A_rebuild_in_the_players_own_turn_shows_leave_refused_before_the_next_event()
+    {
+        using var table = new Table();
+
+        table.Event(table.Controller.reSetupWindow, Entry());
+        table.Player.Wait(0.5);
+
+        Assert.False(table.Window.Find("Leave Table Button")!.GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
     public void Cards_the_entry_lacks_are_skipped()
     {
         using var table = new Table();

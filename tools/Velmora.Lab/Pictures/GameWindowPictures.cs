@@ -49,7 +49,18 @@ static class GameWindowPictures
         play.Player.Wait(0.5);
     }, path);
 
-    public static void Result(TestPlayer _, string path) => Take((play, c) =>
+    public static void Result(TestPlayer _, string path) => Take((play, c) => ShowResult(play, c), path);
+
+    /// <summary>The chips question asked while the result is up: the two stand side by side.</summary>
+    public static void ResultQuestion(TestPlayer _, string path) => Take((play, c) =>
+    {
+        ShowResult(play, c);
+        c.chipsNeededEvent(new WireObject().PutText(Param.ROOM_NAME, "R-7").PutText(Param.CHIPS_NEEDED, "250")
+            .PutText(Param.STATE_MODE_MAX_TIME, "10").PutText(Param.CURRENT_STATE_MODE_TIME, "1"));
+        play.Player.Wait(0.5);
+    }, path);
+
+    static void ShowResult(LobbyPlay play, GameBoardController c)
     {
         WireObject group(params string[] values)
         {
@@ -69,7 +80,7 @@ static class GameWindowPictures
         c.waittingNextGameEvent(new WireObject().PutText(Param.GAME_UNIQUE_ID, "9001").PutText(Param.WAITING_NEXT_GAME_TIME_OUT, "10")
             .PutObject(Param.DUMMY_CARD, new WireObject().PutText(Param.CARD_RESOURCE_VALUE, "H07")).PutArray(Param.GAME_RESULT_USER_LIST, rows));
         play.Player.Wait(1.2);
-    }, path);
+    }
 
     public static void Settings(TestPlayer _, string path) => Take((play, c) =>
     {

@@ -173,6 +173,9 @@ static class PanelPictures
                     .PutText(Param.GAME_COUNT, count).PutText(Param.GAME_TOTAL_CHIPS, chips));
             return Keys().PutText(Param.GAME_NET_CHIPS, "+132").PutArray(Param.GAME_HISTORY_LIST, rows);
         };
+        // Asked for while the discards panel is open, which stays open beside it.
+        Seat(play, LobbyServer.Name, "Bot_Bhanu", "Bot_Chitra", "Bot_Devika");
+        play.Player.Click("Discards Link");
         play.Player.Click("History Link");
         play.Settle(() => play.Player.Find("History")?.Find("Content")?.ChildCount == 4, "the history");
         play.Player.Wait(0.4);

@@ -48,6 +48,7 @@ static class PictureBook
         ("table-waiting", GameWindowPictures.Waiting),
         .. BoardPictures.All,
         ("result", GameWindowPictures.Result),
+        ("result-question", GameWindowPictures.ResultQuestion),
         ("rebuilding", ReconnectPictures.Rebuilding),
         ("auto-play", ReconnectPictures.AutoPlay),
         ("rematch", ReconnectPictures.Rematch),

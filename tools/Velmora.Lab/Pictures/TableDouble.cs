@@ -127,6 +127,11 @@ sealed class TableDouble : Component, IGameBoardController
 
     public void hideAllDialog() => dialog?.SetActive(false);
 
+    public Client.Lobby.DialogJoinConfirm? askWhileAllowed(string message, Action onYes, Func<string?> refusal) =>
+        openConfirmDialog(message, onYes, hideAllDialog);
+
+    public void refreshControls() => Client.Board.RuledControl.refreshAll(Object);
+
     /// <summary>Whether the left panel was last asked in or out.</summary>
     public bool leftPannelShown;
 

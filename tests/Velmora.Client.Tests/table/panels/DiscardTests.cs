@@ -39,4 +39,51 @@ public class DiscardTests
         t.Lobby.Settle(() => cards().Length == 1, "the first player's discards");
         Assert.Equal(["D11"], cards());
     }
+
+    static string Shown(Engine.Text text) => string.Concat(text.Lines()[0].Runs.Select(r => r.Text));
+
+    [Theory]
+    // Four names fit whole; six share the row evenly, each tab still clear of the close.
+    [InlineData(new[] { "asha", "Bot_Bhanu", "Bot_Chitra", "Bot_Devika" }, true)]
+    [InlineData(new[] { "asha", "Bot_Bhanu", "Bot_Chitra", "Bot_Devika", "Bot_Esha", "Bot_Farid" }, false)]
+    public void A_discards_tab_shows_its_players_name_whole_where_the_row_has_room(string[] players, bool whole)
+    {
+        using var t = new Panels();
+        t.Seat(players);
+        t.Player.Click("Discards Link");
+        t.Player.Wait(0.3);
+
+        var panel = t.Window.Find("Discard Cards Panel")!;
+        var close = panel.Find("Close Discards")!.WorldBounds;
+        var title = panel.FindChild("Title")!;
+        var titleEnd = title.WorldBounds.Left + title.GetComponent<Engine.Text>()!.PreferredWidth;
+        var tabs = Enumerable.Range(1, players.Length).Select(i => panel.Find("Discard Tab " + i)!).ToList();
+        for (var i = 0; i < tabs.Count; i++)
+        {
+            var bounds = tabs[i].WorldBounds;
+            Assert.True(panel.WorldBounds.Contains(bounds) && !bounds.IntersectsWith(close), $"tab {i + 1} {bounds} leaves its row");
+            Assert.True(i == 0 || !bounds.IntersectsWith(tabs[i - 1].WorldBounds), $"tab {i + 1} overlaps the one before it");
+            var name = tabs[i].Find("Name")!.GetComponent<Engine.Text>()!;
+            if (whole)
+                Assert.Equal(players[i], Shown(name));
+        }
+        Assert.True(tabs[0].WorldBounds.Left >= titleEnd, "the tabs run under the title");
+    }
+
+    [Fact]
+    public void The_history_opens_beside_an_open_discards_panel_covering_none_of_it()
+    {
+        using var t = new Panels();
+        t.Server.Answers[ClientRequestType.GET_HISTORY] = _ => Panels.Keys().PutText(Param.GAME_NET_CHIPS, "+10");
+        t.Seat("asha", "A", "B", "C");
+        t.Player.Click("Discards Link");
+        t.Player.Click("History Link");
+        t.Lobby.Settle(() => t.Player.Find("History") is not null, "the history");
+        t.Player.Wait(0.3);
+
+        var discards = t.Window.Find("Discard Cards Panel")!.WorldBounds;
+        var history = t.Window.Find("History")!.WorldBounds;
+        Assert.False(history.IntersectsWith(discards), $"the history {history} covers the discards panel {discards}");
+        Assert.True(t.Window.WorldBounds.Contains(history), $"the history {history} leaves the window");
+    }
 }
