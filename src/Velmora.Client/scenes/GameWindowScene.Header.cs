@@ -100,12 +100,12 @@ public static partial class GameWindowScene
 
     /// <summary>
     /// Keeps the header's figures left of the window's buttons: when the figures would reach them, the space between
-    /// them narrows, then the values that may give way, in order, each down to a few characters; all widen again as
-    /// room comes back.
+    /// them narrows, then the values that may give way, in order: the first (the game number, which nobody reads at a
+    /// glance) down to its ellipsis, the others down to a few characters; all widen again as room comes back.
     /// </summary>
     sealed class FiguresBeside : Component
     {
-        const float Gap = 12, Narrowest = 44, TightSpacing = 10;
+        const float Gap = 12, FirstNarrowest = 20, Narrowest = 44, TightSpacing = 6;
 
         public SceneObject buttons = null!;
         public LayoutElement[] givers = [];
@@ -137,7 +137,7 @@ public static partial class GameWindowScene
                 }
                 for (var i = 0; i < givers.Length && over > 0.5f; i++)
                 {
-                    var cut = MathF.Min(over, givers[i].MaxWidth - Narrowest);
+                    var cut = MathF.Min(over, givers[i].MaxWidth - (i == 0 ? FirstNarrowest : Narrowest));
                     if (cut > 0 && givers[i].Object.ActiveInHierarchy)
                     {
                         givers[i].MaxWidth -= cut;
