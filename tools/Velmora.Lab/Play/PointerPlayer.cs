@@ -540,7 +540,7 @@ public sealed class PointerPlayer
     }
 
     /// <summary>The close buttons of the panels that lie over the board, which a stray click may have opened.</summary>
-    static readonly string[] PanelCloses = ["Close History", "Cancel Report", "Close How To Play", "Close Settings", "Close Info"];
+    static readonly string[] PanelCloses = ["Close History", "Cancel Report", "Close How To Play", "Close Settings", "Close Info", "Close Refer"];
 
     /// <summary>
     /// A panel up over the board is closed first, as a player who wants to play would; so is a message of the lobby's
