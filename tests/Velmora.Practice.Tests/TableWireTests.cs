@@ -95,6 +95,35 @@ public sealed class TableWireTests
     }
 
     [Fact]
+    public async Task A_watcher_of_a_room_that_closed_under_the_watch_leaves_it_as_any_room()
+    {
+        var time = Servers.Clock();
+        await using var server = Servers.Start(time);
+        using var player = Player.SignedIn(server);
+        var watch = new WireObject().PutText("USER_ID", "1001").PutText("GAME_ID", "PFF-PRJ-2-10").PutText("TABLE_CHIPS", "0");
+        var room = player.Ask("SPECTATOR_JOIN_ROOM", watch).GetText("ROOM_NAME");
+
+        // The game begun for the watcher plays out, and its room closes: the watcher is told with an empty room.
+        var closed = false;
+        for (var step = 0; step < 4000 && !closed; step++)
+        {
+            if (player.Poll() is { } h)
+                closed = h.Text == "WAITING_FOR_PLAYER" && h.Params.GetText("ROOM_NAME") == room && h.Params.GetArray("GAME_USER_LIST")?.Count == 0;
+            else
+                time.Advance(TimeSpan.FromMilliseconds(250));
+        }
+        Assert.True(closed, "the watched room closed");
+        Assert.DoesNotContain(await server.RunAsync(z => z.Tables.Tables.Select(t => t.Room).ToList()), r => r == room);
+
+        player.Send("LEAVE_ROOM", new WireObject().PutText("ROOM_NAME", room).PutText("GAME_ID", "PFF-PRJ-2-10"));
+        Assert.Equal("200", player.Answer("LEAVE_ROOM").GetText("OPCODE"));
+        Assert.Equal(room, player.Answer("USER_LEAVE_ROOM").GetText("ROOM_NAME"));
+        // Once left, the room is unknown to the watcher like any other.
+        player.Send("LEAVE_ROOM", new WireObject().PutText("ROOM_NAME", room).PutText("GAME_ID", "PFF-PRJ-2-10"));
+        Assert.NotEqual("200", player.Answer("LEAVE_ROOM").GetText("OPCODE"));
+    }
+
+    [Fact]
     public async Task A_person_plays_a_points_game_through_the_wire_to_its_result_and_bad_moves_are_refused()
     {
         var time = Servers.Clock();

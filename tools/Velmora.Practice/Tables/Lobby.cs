@@ -351,6 +351,13 @@ sealed partial class Lobby
 
     void LeaveRequest(Peer peer, WireObject p)
     {
+        if (closedWatches.FindIndex(w => w.Peer == peer && w.Table.Room == p.GetText(P.ROOM_NAME)) is var watched and >= 0)
+        {
+            var closed = closedWatches[watched].Table;
+            closedWatches.RemoveAt(watched);
+            TellLeft(peer, closed);
+            return;
+        }
         var table = tables.FirstOrDefault(t => t.Room == p.GetText(P.ROOM_NAME));
         var seat = peer.ZoneName is { } name ? table?.SeatOf(name) : null;
         if (table is not null && seat is null && table.Unwatch(peer))
@@ -397,11 +404,20 @@ sealed partial class Lobby
             seat.Peer = null;
         foreach (var table in tables)
             table.Unwatch(peer);
+        closedWatches.RemoveAll(w => w.Peer == peer);
     }
 
-    public void Closed(Table table)
+    /// <summary>
+    /// The rooms that closed while watched, with each watcher told so: the watcher is still in such a room until it
+    /// leaves, so its leave closes its window as any leave does. An entry goes with the leave or the connection.
+    /// </summary>
+    readonly List<(Peer Peer, Table Table)> closedWatches = [];
+
+    public void Closed(Table table, IReadOnlyList<Peer> watching)
     {
         tables.Remove(table);
+        foreach (var w in watching)
+            closedWatches.Add((w, table));
         if (table.IsTournament)
             return;
         RowChanged(table.Kind, null);

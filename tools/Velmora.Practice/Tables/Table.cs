@@ -627,8 +627,9 @@ sealed partial class Table(Lobby lobby, TableKind kind, string room)
         foreach (var s in seats)
             lobby.Release(Kind, s);
         seats.Clear();
+        var watching = watchers.ToList();
         watchers.Clear();
-        lobby.Closed(this);
+        lobby.Closed(this, watching);
     }
 
     WireObject Result()
