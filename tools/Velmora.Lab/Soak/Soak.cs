@@ -94,6 +94,8 @@ static class Soak
         var results = new List<SeedResult>();
         foreach (var seed in seeds)
         {
+            // This run shows its log rather than leaving it in a file: one an earlier run left is not named as its own.
+            File.Delete(KeptLog(seed));
             // Without --verbose the run's log is kept and shown only when the seed fails.
             var kept = log == TextWriter.Null ? new StringWriter() : null;
             var r = SoakRun.Run(seed, minutes, kept ?? log, storm, trace);

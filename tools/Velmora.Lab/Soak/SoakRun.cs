@@ -227,11 +227,7 @@ sealed class SoakRun
     void Disturb()
     {
         if (delayUntil >= 0 && now >= delayUntil)
-        {
-            world.Link.Delay = TimeSpan.Zero;
-            delayUntil = -1;
-            Disturbed();
-        }
+            LiftDelay();
         if (now >= nextCut)
         {
             world.Link.Cut();
@@ -269,6 +265,17 @@ sealed class SoakRun
         if (roll < 0.12)
             ShutQuestionsNotAsked();
         BackToATable();
+    }
+
+    /// <summary>
+    /// The link is fast again. Frames sent under the delay are still on their way, and the link keeps later ones
+    /// behind them, so the moment counts as a disturbance: a hand is held to the server's only once they are in.
+    /// </summary>
+    void LiftDelay()
+    {
+        world.Link.Delay = TimeSpan.Zero;
+        delayUntil = -1;
+        Disturbed();
     }
 
     Vec2 AnyPixel() => new(random.Next(Player.Runtime.Screen.PixelWidth), random.Next(Player.Runtime.Screen.PixelHeight));
@@ -438,7 +445,8 @@ sealed class SoakRun
     /// <summary>Leaves every table by its leave button, and waits until neither client nor server has one.</summary>
     void LeaveAll()
     {
-        world.Link.Delay = TimeSpan.Zero;
+        if (delayUntil >= 0)
+            LiftDelay();
         // A best-of table cannot be left once it has begun: its match is played out, every deal in earnest, the
         // deals in progress too (one that was being held would otherwise run on until a bot won it).
         player.PlayToWin();
