@@ -49,7 +49,7 @@ public static partial class LobbyScene
         template.AddComponent(new LayoutElement { IgnoreLayout = true });
         paper.AddComponent<ReferEarnController>();
         var refer = paper.Add<ReferEarnView>(r =>
-            (r.inputEmail, r.totalEmailText, r.emailIdContainer, r.emailItemTemplate, r.emptyNote) = (input, count, container, template, empty));
+            (r.inputEmail, r.totalEmailText, r.emailIdContainer, r.emailItemTemplate, r.emptyNote, r.clearButton) = (input, count, container, template, empty, clear));
         paper.Find("Add Friend")!.GetComponent<Button>()!.OnClick.Add(refer.addEmail);
         clear.OnClick.Add(refer.clearEmails);
         CloseCorner(paper, close, "Close Refer");

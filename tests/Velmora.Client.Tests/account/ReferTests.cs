@@ -75,18 +75,22 @@ public sealed class ReferTests
     }
 
     [Fact]
-    public void An_empty_list_says_so_until_an_address_is_added_and_again_once_its_last_chip_is_removed()
+    public void An_empty_list_says_so_and_offers_no_clearing_until_an_address_is_added_and_again_once_its_last_chip_is_removed()
     {
         using var a = new Account();
         Open(a);
+        bool Clearable() => a.Player.Get("Clear all Button").GetComponent<Button>()!.Interactable;
         Assert.True(a.Lobby.Shows("Friends Empty"));
+        Assert.False(Clearable());
 
         Add(a, "meera@example.in");
         Assert.False(a.Lobby.Shows("Friends Empty"));
+        Assert.True(Clearable());
 
         a.Player.ClickAt(a.Player.PixelOf(a.Player.Get("Friends").Find("close")!));
         a.Player.Wait(0.1);
         Assert.Empty(Chips(a));
         Assert.True(a.Lobby.Shows("Friends Empty"));
+        Assert.False(Clearable());
     }
 }

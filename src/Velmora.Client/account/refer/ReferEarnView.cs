@@ -19,6 +19,9 @@ public sealed class ReferEarnView : Component
     /// <summary>Shown while the list holds no address, so an empty list reads as empty.</summary>
     public SceneObject? emptyNote;
 
+    /// <summary>Clear all, which acts only while there is an address to clear and looks so.</summary>
+    public Button? clearButton;
+
     string shownFor = "";
 
     protected override void OnStart()
@@ -78,5 +81,7 @@ public sealed class ReferEarnView : Component
     {
         AccountTexts.setText(totalEmailText, count.ToString(CultureInfo.InvariantCulture) + "/" + ReferEarnController.LIMIT.ToString(CultureInfo.InvariantCulture));
         emptyNote?.SetActive(count == 0);
+        if (clearButton is not null)
+            clearButton.Interactable = count > 0;
     }
 }
