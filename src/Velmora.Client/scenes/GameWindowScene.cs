@@ -15,7 +15,7 @@ public static partial class GameWindowScene
     /// <summary>Height of the lobby's tab bar above the window, in layout units.</summary>
     public const float TabBarHeight = 34;
 
-    const float HeaderHeight = 36;
+    internal const float HeaderHeight = 36;
 
     static readonly Color Shade = new(0.02f, 0.05f, 0.04f, 0.55f);
 

@@ -52,7 +52,7 @@ public static partial class LobbyScene
         ReferPanel(view);
         signIn.registrationSuccessDialog = Welcome(screen);
         var host = Kit.Layer("Window Dialogs", screen);
-        host.Add<DialogController>(d => (d.dialogSaveBetSplit, d.dialogGameGlobleInfo) = (SaveBetScene.Template(host), GameWindowScene.InfoTemplate(host)));
+        host.Add<DialogController>(d => (d.dialogSaveBetSplit, d.dialogGameGlobleInfo) = (SaveBetScene.Template(host), GameInfoScene.InfoTemplate(host)));
         outer.dialogDisconnect = Disconnect(screen, frame, view);
 
         new SceneObject("Animations", screen).AddComponent<Animations>();

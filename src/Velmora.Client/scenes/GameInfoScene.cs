@@ -4,8 +4,15 @@ using Velmora.Engine;
 
 namespace Velmora.Client.Scenes;
 
-public static partial class GameWindowScene
+/// <summary>
+/// The game-info dialog, which the lobby's dialog host holds for every window. It stands apart from the game window's
+/// scene, whose art the lobby does not need before the first table opens.
+/// </summary>
+public static class GameInfoScene
 {
+    const float DialogWidth = 380;
+    const float DialogInner = DialogWidth - 56;
+
     /// <summary>
     /// The template of the game-info dialog, hidden under <paramref name="host"/>: a table's information message that
     /// stands over every window until its corner closes it. Each message gets a copy of its own, at the top of the
@@ -22,7 +29,7 @@ public static partial class GameWindowScene
         corner.SetParent(dialog, false);
         dialog.Add<DialogJoinConfirm>(d => (d.message, d.close) = (message, corner.GetComponent<Button>()));
         dialog.SetParent(host, false);
-        dialog.Anchored(new Vec2(0.5f, 1)).At(0, -(TabBarHeight + HeaderHeight + 12));
+        dialog.Anchored(new Vec2(0.5f, 1)).At(0, -(GameWindowScene.TabBarHeight + GameWindowScene.HeaderHeight + 12));
         dialog.Add<ClosedByCorner>();
         dialog.SetActive(false);
         return dialog;
