@@ -96,13 +96,16 @@ public sealed class ListDrawTests
 
         lobby.Player.Click(first);
         lobby.Player.Wait(0.5);
-        var left = Current.ToList();
+        // The rows are told apart by what they show: the lists asked for again after the sign-in bring the same rows
+        // as new records.
+        static string Shown(GameRecord r) => r.gameId + " " + r.gameSubType + " " + r.bet;
+        var left = Current.Select(Shown).ToList();
         Assert.NotEmpty(left);
         lobby.Player.Click("Back");
         lobby.Player.Click(then);
         lobby.Player.Wait(1);
 
-        Assert.Equal(left, Current);
+        Assert.Equal(left, Current.Select(Shown));
         Assert.NotNull(lobby.Player.Get(card).Find("Empty"));
         Assert.Null(lobby.Player.Get(card).Find("Join"));
         Assert.Empty(LobbyContoller.ins!.selectedList);
