@@ -26,6 +26,24 @@ sealed class Lobby : IDisposable
             Play.Start(untilGuest: serve);
     }
 
+    /// <summary>A keyring that remembers the lobby server's player, so the client signs in by itself.</summary>
+    public static MemoryCredentialStore Remembered()
+    {
+        var keyring = new MemoryCredentialStore();
+        keyring.Write(CredentialKey.REMEMBERED_USER_NAME, LobbyServer.Name);
+        keyring.Write(CredentialKey.REMEMBERED_PASSWORD, LobbyServer.Password);
+        return keyring;
+    }
+
+    /// <summary>The whole client with the remembered player, once signed in by itself and back in the zone under its name.</summary>
+    public static Lobby SignedInByItself()
+    {
+        var lobby = new Lobby(Remembered());
+        lobby.Settle(() => Client.Lobby.DashboardController.getUserStatic() is not null, "the automatic login");
+        lobby.Play.SettleZone(LobbyServer.Name);
+        return lobby;
+    }
+
     public LobbyPlay Play { get; }
 
     public TestPlayer Player => Play.Player;

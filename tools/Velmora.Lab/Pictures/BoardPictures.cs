@@ -107,12 +107,7 @@ static class BoardPictures
     /// <summary>Another player has declared: two melds in the boxes, the rest still in the hand.</summary>
     public static void ShowArea(TestPlayer player, string path) => Take(player, path, p =>
     {
-        Ready(p);
-        p.Turn("bot2");
-        p.Table.gameState = GameState.SHOW_CARD;
-        p.Board.showCardEvent();
-        p.Player.Frame();
-        p.Player.Click("No");
+        AnotherDeclared(p);
         p.Player.Click("Meld1");
         p.Player.Frame();
         p.Player.Click("Meld2");
@@ -122,15 +117,21 @@ static class BoardPictures
     /// <summary>Another player has declared and the player pressed Meld all: four boxes full, the fifth group left in the hand.</summary>
     public static void MeldAll(TestPlayer player, string path) => Take(player, path, p =>
     {
+        AnotherDeclared(p);
+        p.Player.Click("MeldAll");
+        p.Player.Wait(0.5);
+    });
+
+    /// <summary>At a ready table bot2 has declared, and the player said no to the declare question: the melds are to lay out.</summary>
+    static void AnotherDeclared(BoardPlay p)
+    {
         Ready(p);
         p.Turn("bot2");
         p.Table.gameState = GameState.SHOW_CARD;
         p.Board.showCardEvent();
         p.Player.Frame();
         p.Player.Click("No");
-        p.Player.Click("MeldAll");
-        p.Player.Wait(0.5);
-    });
+    }
 
     public static void Dropped(TestPlayer player, string path) => Take(player, path, p =>
     {

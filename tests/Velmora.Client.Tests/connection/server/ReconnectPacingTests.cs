@@ -58,10 +58,7 @@ public sealed class ReconnectPacingTests
     [Fact]
     public void A_server_that_answers_only_garbage_is_connected_to_ever_more_slowly_and_a_steady_link_resets_the_pace()
     {
-        var keyring = new MemoryCredentialStore();
-        keyring.Write(CredentialKey.REMEMBERED_USER_NAME, LobbyServer.Name);
-        keyring.Write(CredentialKey.REMEMBERED_PASSWORD, LobbyServer.Password);
-        using var lobby = new SignIn.Lobby(keyring, start: false);
+        using var lobby = new SignIn.Lobby(SignIn.Lobby.Remembered(), start: false);
         lobby.Server.Garbling = true;
         lobby.Play.Start(untilGuest: false);
 

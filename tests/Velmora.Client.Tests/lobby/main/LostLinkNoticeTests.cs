@@ -12,12 +12,7 @@ public sealed class LostLinkNoticeTests
     [Fact]
     public void While_the_server_is_away_the_lost_link_card_and_the_retry_take_turns_and_never_show_together()
     {
-        var keyring = new MemoryCredentialStore();
-        keyring.Write(CredentialKey.REMEMBERED_USER_NAME, LobbyServer.Name);
-        keyring.Write(CredentialKey.REMEMBERED_PASSWORD, LobbyServer.Password);
-        using var lobby = new SignIn.Lobby(keyring);
-        lobby.Settle(() => DashboardController.getUserStatic() is not null, "the automatic login");
-        lobby.Play.SettleZone(LobbyServer.Name);
+        using var lobby = SignIn.Lobby.SignedInByItself();
         lobby.Play.Link.Refusing = true;
         lobby.Play.Link.Cut();
         lobby.Settle(() => lobby.Shows("Disconnect"), "the lost-link card");

@@ -75,12 +75,7 @@ public sealed class MainScreenTests
     [Fact]
     public void Back_online_the_remembered_player_is_signed_in_again_and_Join_Back_closes_the_notice()
     {
-        var keyring = new MemoryCredentialStore();
-        keyring.Write(CredentialKey.REMEMBERED_USER_NAME, LobbyServer.Name);
-        keyring.Write(CredentialKey.REMEMBERED_PASSWORD, LobbyServer.Password);
-        using var lobby = new SignIn.Lobby(keyring);
-        lobby.Settle(() => DashboardController.getUserStatic() is not null, "the automatic login");
-        lobby.Play.SettleZone(LobbyServer.Name);
+        using var lobby = SignIn.Lobby.SignedInByItself();
 
         lobby.Play.Link.Cut();
         lobby.Settle(() => lobby.Shows("Disconnect") && DashboardController.getUserStatic() is not null && !lobby.Shows("Notice"), "the second login");
